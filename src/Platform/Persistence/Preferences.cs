@@ -1,0 +1,37 @@
+namespace ZorvikCats.Platform.Persistence;
+
+/// <summary>
+/// The preferences store of the running host, for code that reaches it statically (the game's static
+/// managers). The host installs its store before the first frame and removes it when it ends.
+/// </summary>
+public static class Preferences
+{
+    private static IPreferenceStore? current;
+
+    /// <summary>The installed store; reading it before a host installed one is a programming error.</summary>
+    public static IPreferenceStore Current =>
+        current ?? throw new InvalidOperationException("No preferences store is installed; start a host first.");
+
+    /// <summary>Installs the store the static facade forwards to (null removes it).</summary>
+    public static void Install(IPreferenceStore? store) => current = store;
+
+    public static int GetInt(string key, int defaultValue = 0) => Current.GetInt(key, defaultValue);
+
+    public static float GetFloat(string key, float defaultValue = 0f) => Current.GetFloat(key, defaultValue);
+
+    public static string GetString(string key, string defaultValue = "") => Current.GetString(key, defaultValue);
+
+    public static void SetInt(string key, int value) => Current.SetInt(key, value);
+
+    public static void SetFloat(string key, float value) => Current.SetFloat(key, value);
+
+    public static void SetString(string key, string value) => Current.SetString(key, value);
+
+    public static bool HasKey(string key) => Current.HasKey(key);
+
+    public static void DeleteKey(string key) => Current.DeleteKey(key);
+
+    public static void DeleteAll() => Current.DeleteAll();
+
+    public static void Flush() => Current.Flush();
+}
