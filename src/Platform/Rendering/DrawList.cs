@@ -1,0 +1,68 @@
+using System.Numerics;
+
+namespace ZorvikCats.Platform.Rendering;
+
+/// <summary>
+/// What one frame draws, in painter's order, in design pixels of the portrait design resolution
+/// (<see cref="DesignWidth"/> x <see cref="DesignHeight"/>, origin top left, y down). The host fills it
+/// in its draw phase; a back end renders it and tests read it.
+/// </summary>
+public sealed class DrawList
+{
+    /// <summary>Width of the design resolution in design pixels.</summary>
+    public const int DesignWidth = 1080;
+
+    /// <summary>Height of the design resolution in design pixels.</summary>
+    public const int DesignHeight = 1920;
+
+    private readonly List<DrawCommand> commands = [];
+
+    /// <summary>The commands of the frame, first drawn first.</summary>
+    public IReadOnlyList<DrawCommand> Commands => commands;
+
+    /// <summary>Empties the list for the next frame.</summary>
+    public void Clear() => commands.Clear();
+
+    /// <summary>A filled rectangle with rounded corners; a second colour makes a vertical gradient.</summary>
+    public void Rectangle(Vector2 topLeft, Vector2 size, Color32 top, Color32? bottom = null, float cornerRadius = 0f) =>
+        commands.Add(new RectangleCommand(topLeft, size, top, bottom ?? top, cornerRadius));
+
+    /// <summary>A filled ellipse inside the given box.</summary>
+    public void Ellipse(Vector2 centre, Vector2 radii, Color32 colour) =>
+        commands.Add(new EllipseCommand(centre, radii, colour));
+
+    /// <summary>One line of text; <paramref name="anchor"/> is its left, centre or right point at the baseline box top.</summary>
+    public void Text(string text, Vector2 anchor, float size, Color32 colour, TextAlign align = TextAlign.Left) =>
+        commands.Add(new TextCommand(text, anchor, size, colour, align));
+}
+
+/// <summary>Horizontal placement of a text relative to its anchor.</summary>
+public enum TextAlign
+{
+    Left,
+    Centre,
+    Right,
+}
+
+/// <summary>One drawing command of a <see cref="DrawList"/>.</summary>
+public abstract record DrawCommand;
+
+/// <summary>A filled (optionally rounded, optionally vertically graded) rectangle.</summary>
+public sealed record RectangleCommand(Vector2 TopLeft, Vector2 Size, Color32 Top, Color32 Bottom, float CornerRadius) : DrawCommand;
+
+/// <summary>A filled ellipse.</summary>
+public sealed record EllipseCommand(Vector2 Centre, Vector2 Radii, Color32 Colour) : DrawCommand;
+
+/// <summary>A line of text.</summary>
+public sealed record TextCommand(string Text, Vector2 Anchor, float Size, Color32 Colour, TextAlign Align) : DrawCommand;
+
+/// <summary>
+/// A component that contributes to the frame's draw list. The host calls <see cref="Draw"/> in its draw
+/// phase for every active and enabled drawable, in hierarchy order (parents before children, siblings in
+/// sibling order, scenes in load order).
+/// </summary>
+public interface IDrawable
+{
+    /// <summary>Adds this frame's commands.</summary>
+    void Draw(DrawList list);
+}
