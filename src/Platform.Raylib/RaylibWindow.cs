@@ -1,0 +1,106 @@
+using System.Numerics;
+using ZorvikCats.Platform.Logging;
+using ZorvikCats.Platform.Rendering;
+using RL = Raylib_cs.Raylib;
+
+namespace ZorvikCats.Platform.Raylib;
+
+/// <summary>
+/// The desktop window: a resizable portrait window that shows the design-resolution frame letterboxed.
+/// Each frame is drawn into an off-screen target of the design size, then scaled into the window, so
+/// screenshots have the design size whatever the window's.
+/// </summary>
+/// <remarks>Create, use and dispose on the main thread; only one window exists per process.</remarks>
+public sealed class RaylibWindow : IDisposable
+{
+    private static readonly Vector2 Design = new(DrawList.DesignWidth, DrawList.DesignHeight);
+    private static readonly Raylib_cs.Color BarColour = new(43, 30, 24, 255);
+    private static readonly Raylib_cs.Color ClearColour = new(74, 52, 40, 255);
+
+    private readonly Raylib_cs.RenderTexture2D frame;
+    private readonly FontLibrary fonts;
+    private readonly DrawListRenderer renderer;
+
+    /// <summary>Opens the window at a portrait size that fits a typical desktop screen.</summary>
+    public RaylibWindow(string title, int width = 540, int height = 960)
+    {
+        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        RL.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.VSyncHint | Raylib_cs.ConfigFlags.Msaa4xHint);
+        RL.InitWindow(width, height, title);
+        RL.SetWindowMinSize(270, 480);
+
+        // Escape is the game's back key, never a way out of the program.
+        RL.SetExitKey(Raylib_cs.KeyboardKey.Null);
+        RL.SetTargetFPS(60);
+
+        frame = RL.LoadRenderTexture(DrawList.DesignWidth, DrawList.DesignHeight);
+        RL.SetTextureFilter(frame.Texture, Raylib_cs.TextureFilter.Bilinear);
+        fonts = new FontLibrary();
+        renderer = new DrawListRenderer(fonts);
+        Log.Info($"Window: {width}x{height}, design frame {DrawList.DesignWidth}x{DrawList.DesignHeight}.");
+    }
+
+    /// <summary>True once the player closed the window.</summary>
+    public static bool CloseRequested => RL.WindowShouldClose();
+
+    /// <summary>True while the window is minimised (the game is paused then).</summary>
+    public static bool IsMinimised => RL.IsWindowMinimized();
+
+    /// <summary>True while the window has the keyboard focus.</summary>
+    public static bool IsFocused => RL.IsWindowFocused();
+
+    /// <summary>Seconds the last frame took, as the window's frame pacing measured it.</summary>
+    public static float FrameSeconds => RL.GetFrameTime();
+
+    /// <summary>Where the design frame currently sits in the window.</summary>
+    public static Letterbox CurrentLetterbox => Letterbox.Fit(new Vector2(RL.GetScreenWidth(), RL.GetScreenHeight()), Design);
+
+    /// <summary>Draws one frame: the list into the design target, then the target letterboxed to the window.</summary>
+    public void Present(DrawList list)
+    {
+        RL.BeginTextureMode(frame);
+        RL.ClearBackground(ClearColour);
+        renderer.Render(list);
+        RL.EndTextureMode();
+
+        var box = CurrentLetterbox;
+        RL.BeginDrawing();
+        RL.ClearBackground(BarColour);
+
+        // Render targets are stored upside down; the negative source height flips them back.
+        var source = new Raylib_cs.Rectangle(0, 0, DrawList.DesignWidth, -DrawList.DesignHeight);
+        var target = new Raylib_cs.Rectangle(box.Offset.X, box.Offset.Y, Design.X * box.Scale, Design.Y * box.Scale);
+        RL.DrawTexturePro(frame.Texture, source, target, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        RL.EndDrawing();
+    }
+
+    /// <summary>Saves the last presented frame, at the design size, as a PNG file.</summary>
+    public void SaveScreenshot(string path)
+    {
+        var image = RL.LoadImageFromTexture(frame.Texture);
+        RL.ImageFlipVertical(ref image);
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        if (!RL.ExportImage(image, path))
+        {
+            Log.Error("Window: could not write the screenshot " + path);
+        }
+        else
+        {
+            Log.Info("Window: screenshot saved to " + path);
+        }
+
+        RL.UnloadImage(image);
+    }
+
+    public void Dispose()
+    {
+        fonts.Dispose();
+        RL.UnloadRenderTexture(frame);
+        RL.CloseWindow();
+    }
+}
