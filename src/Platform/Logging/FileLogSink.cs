@@ -1,0 +1,81 @@
+using System.Globalization;
+using System.Text;
+using ZorvikCats.Platform.Persistence;
+
+namespace ZorvikCats.Platform.Logging;
+
+/// <summary>
+/// Appends each log line, with its local time, to "log.txt" in the persistent-data folder and flushes it
+/// at once, so the last lines before a crash are on disk.
+/// </summary>
+/// <remarks>
+/// Safe from any thread; never throws. A log that grew past <see cref="MaxBytesAtOpen"/> over earlier runs
+/// is moved to "log.previous.txt" when the sink opens, so the folder does not fill up over months of play.
+/// When the file cannot be opened the sink says so once on standard error and drops its lines.
+/// </remarks>
+public sealed class FileLogSink : ILogSink, IDisposable
+{
+    /// <summary>The log's file name in the data folder.</summary>
+    public const string FileName = "log.txt";
+
+    /// <summary>The file name the previous, full log is kept under.</summary>
+    public const string PreviousFileName = "log.previous.txt";
+
+    /// <summary>The size above which an existing log is moved aside when the sink opens.</summary>
+    public const long MaxBytesAtOpen = 1 << 20;
+
+    private readonly Lock gate = new();
+    private readonly StreamWriter? writer;
+
+    /// <summary>Opens (or creates) the log file of <paramref name="folder"/> for appending.</summary>
+    public FileLogSink(PersistentDataFolder folder)
+    {
+        ArgumentNullException.ThrowIfNull(folder);
+        try
+        {
+            var path = folder.GetFilePath(FileName);
+            var existing = new FileInfo(path);
+            if (existing.Exists && existing.Length > MaxBytesAtOpen)
+            {
+                File.Move(path, folder.GetFilePath(PreviousFileName), overwrite: true);
+            }
+
+            // Readers (a tail, a test) may open the file while the game writes to it.
+            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+            writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The log file cannot be opened ({failure.Message}); log lines go to the other sinks only.");
+        }
+    }
+
+    public void Write(LogLevel level, string line)
+    {
+        if (writer is null)
+        {
+            return;
+        }
+
+        var stamped = $"{DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)} {ConsoleLogSink.Format(level, line)}";
+        lock (gate)
+        {
+            try
+            {
+                writer.WriteLine(stamped);
+            }
+            catch (Exception failure) when (failure is IOException or ObjectDisposedException)
+            {
+                // A full disk or a closed sink: the line is lost, the game goes on.
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            writer?.Dispose();
+        }
+    }
+}

@@ -1,0 +1,78 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using ZorvikCats.Platform.Logging;
+using ZorvikCats.Platform.Persistence;
+
+namespace ZorvikCats.Platform.Settings;
+
+/// <summary>
+/// Addresses and keys of the services the engine talks to. The defaults below are the shipped values; a
+/// "settings.json" in the persistent-data folder replaces any of them (same property names, JSON object).
+/// </summary>
+/// <remarks>
+/// A file that is not valid JSON, names a setting that does not exist or holds a value out of range is
+/// ignored as a whole: the defaults apply and one warning line names the file and the fault.
+/// </remarks>
+public sealed record EngineSettings
+{
+    /// <summary>The settings file's name in the data folder.</summary>
+    public const string FileName = "settings.json";
+
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+    };
+
+    /// <summary>Host name or address of the network time server; empty when none is configured.</summary>
+    public string TimeServerAddress { get; init; } = "";
+
+    /// <summary>UDP port of the network time server.</summary>
+    public int TimeServerPort { get; init; } = 123;
+
+    /// <summary>How long one time query may take before the trusted clock keeps its fallback.</summary>
+    public int TimeServerTimeoutMs { get; init; } = 3000;
+
+    /// <summary>The settings of <paramref name="folder"/>: its settings file when present, else the defaults.</summary>
+    public static EngineSettings Load(PersistentDataFolder folder)
+    {
+        ArgumentNullException.ThrowIfNull(folder);
+        var path = folder.GetFilePath(FileName);
+        if (!File.Exists(path))
+        {
+            return new EngineSettings();
+        }
+
+        try
+        {
+            var loaded = JsonSerializer.Deserialize<EngineSettings>(File.ReadAllText(path), Options)
+                ?? throw new JsonException("the file holds null");
+            loaded.Validate();
+            return loaded;
+        }
+        catch (Exception failure) when (failure is JsonException or IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Settings: {path} is not used ({failure.Message}); the built-in defaults apply.");
+            return new EngineSettings();
+        }
+    }
+
+    private void Validate()
+    {
+        if (TimeServerAddress is null)
+        {
+            throw new JsonException($"{nameof(TimeServerAddress)} is null");
+        }
+
+        if (TimeServerPort is < 1 or > 65535)
+        {
+            throw new JsonException($"{nameof(TimeServerPort)} {TimeServerPort} is not a port number");
+        }
+
+        if (TimeServerTimeoutMs <= 0)
+        {
+            throw new JsonException($"{nameof(TimeServerTimeoutMs)} {TimeServerTimeoutMs} is not a positive time-out");
+        }
+    }
+}

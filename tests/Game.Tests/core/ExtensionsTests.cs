@@ -1,0 +1,57 @@
+using ZorvikCats.Core;
+
+namespace ZorvikCats.Game.Tests.Core;
+
+public sealed class ExtensionsTests
+{
+    [Theory]
+    // Each pick swaps element i (0, 1, 2, 3 in turn) with the picked index of the whole list.
+    [InlineData(new[] { 2, 0, 3, 3 }, "bcda")]
+    [InlineData(new[] { 0, 1, 2, 3 }, "abcd")]
+    [InlineData(new[] { 3, 3, 3, 3 }, "dabc")]
+    [InlineData(new[] { 1, 0, 0, 0 }, "dbac")]
+    public void ShuffleSwapsEachIndexInTurnWithAPickFromTheWholeList(int[] picks, string expected)
+    {
+        var list = new List<char>("abcd");
+        var random = new ScriptedRandom(picks);
+
+        list.Shuffle(random);
+
+        Assert.Equal(expected, new string([.. list]));
+        Assert.Equal([4, 4, 4, 4], random.Bounds);
+    }
+
+    [Fact]
+    public void ShuffleOfAnEmptyListDrawsNothing()
+    {
+        var random = new ScriptedRandom([]);
+
+        new List<int>().Shuffle(random);
+
+        Assert.Empty(random.Bounds);
+    }
+
+    [Fact]
+    public void SwapExchangesTwoElements()
+    {
+        var list = new List<int> { 1, 2, 3 };
+
+        list.Swap(0, 2);
+
+        Assert.Equal([3, 2, 1], list);
+    }
+
+    /// <summary>Answers each draw with the next scripted pick and records the bound it was asked for.</summary>
+    private sealed class ScriptedRandom(int[] picks) : Random
+    {
+        private int next;
+
+        public List<int> Bounds { get; } = [];
+
+        public override int Next(int maxValue)
+        {
+            Bounds.Add(maxValue);
+            return picks[next++];
+        }
+    }
+}
