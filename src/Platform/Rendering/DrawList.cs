@@ -31,6 +31,25 @@ public sealed class DrawList
     public void Ellipse(Vector2 centre, Vector2 radii, Color32 colour) =>
         commands.Add(new EllipseCommand(centre, radii, colour));
 
+    /// <summary>
+    /// A textured quad: the <paramref name="source"/> region of a texture drawn into a box of
+    /// <paramref name="size"/> design pixels whose <paramref name="origin"/> (0..1 of the box, from the top
+    /// left) sits at <paramref name="position"/>, turned by <paramref name="rotationDegrees"/> clockwise
+    /// around that point, multiplied by <paramref name="tint"/>.
+    /// </summary>
+    public void Sprite(Texture texture, System.Drawing.RectangleF source, Vector2 position, Vector2 size, Vector2 origin, float rotationDegrees, Color32 tint, bool flipX = false, bool flipY = false) =>
+        commands.Add(new SpriteCommand(texture, source, position, size, origin, rotationDegrees, tint, flipX, flipY));
+
+    /// <summary>A straight line with round ends.</summary>
+    public void Line(Vector2 from, Vector2 to, float width, Color32 colour) =>
+        commands.Add(new LineCommand(from, to, width, colour));
+
+    /// <summary>Clips what follows to a rectangle (intersected with any clip already pushed) until the matching <see cref="PopClip"/>.</summary>
+    public void PushClip(Vector2 topLeft, Vector2 size) => commands.Add(new PushClipCommand(topLeft, size));
+
+    /// <summary>Ends the innermost clip.</summary>
+    public void PopClip() => commands.Add(new PopClipCommand());
+
     /// <summary>One line of text; <paramref name="anchor"/> is its left, centre or right point at the baseline box top.</summary>
     public void Text(string text, Vector2 anchor, float size, Color32 colour, TextAlign align = TextAlign.Left) =>
         commands.Add(new TextCommand(text, anchor, size, colour, align));
@@ -52,6 +71,18 @@ public sealed record RectangleCommand(Vector2 TopLeft, Vector2 Size, Color32 Top
 
 /// <summary>A filled ellipse.</summary>
 public sealed record EllipseCommand(Vector2 Centre, Vector2 Radii, Color32 Colour) : DrawCommand;
+
+/// <summary>A textured quad.</summary>
+public sealed record SpriteCommand(Texture Texture, System.Drawing.RectangleF Source, Vector2 Position, Vector2 Size, Vector2 Origin, float RotationDegrees, Color32 Tint, bool FlipX, bool FlipY) : DrawCommand;
+
+/// <summary>A straight line.</summary>
+public sealed record LineCommand(Vector2 From, Vector2 To, float Width, Color32 Colour) : DrawCommand;
+
+/// <summary>Starts a clip rectangle.</summary>
+public sealed record PushClipCommand(Vector2 TopLeft, Vector2 Size) : DrawCommand;
+
+/// <summary>Ends the innermost clip rectangle.</summary>
+public sealed record PopClipCommand : DrawCommand;
 
 /// <summary>A line of text.</summary>
 public sealed record TextCommand(string Text, Vector2 Anchor, float Size, Color32 Colour, TextAlign Align) : DrawCommand;
