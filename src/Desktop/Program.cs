@@ -1,6 +1,82 @@
+using ZorvikCats.Platform.Device;
+using ZorvikCats.Platform.Hosting;
+using ZorvikCats.Platform.Logging;
+using ZorvikCats.Platform.Persistence;
+using ZorvikCats.Platform.Raylib;
+
 namespace ZorvikCats.Desktop;
 
+/// <summary>
+/// The desktop program: opens the player's data, the window and the host, boots the game and runs the
+/// frame loop until the window closes (or <c>--quit-after</c> runs out).
+/// </summary>
 internal static class Program
 {
-    private static int Main() => 0;
+    private static int Main(string[] args)
+    {
+        var (options, error) = DesktopOptions.Parse(args);
+        if (options is null)
+        {
+            Console.Error.WriteLine("ZorvikCats: " + error);
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return 2;
+        }
+
+        var console = new ConsoleLogSink();
+        Log.AddSink(console);
+        var application = new ApplicationInfo("com.zorvikcats.desktop", GameRoot.DisplayName, typeof(Program).Assembly.GetName().Version?.ToString(3) ?? "1.0.0");
+        using var services = PlatformServices.OpenForUser(PersistentDataFolder.ForCurrentUser(), application);
+        using var window = new RaylibWindow(GameRoot.DisplayName);
+        using var host = new GameHost(services.Store, services.DeviceClock, services.TrustedClock, new RaylibInput());
+        services.Attach(host);
+        GameRoot.Boot(services.DeviceInfo);
+        Run(host, window, services, options);
+        if (options.ScreenshotPath is { } path)
+        {
+            window.SaveScreenshot(path);
+        }
+
+        return 0;
+    }
+
+    private static void Run(GameHost host, RaylibWindow window, PlatformServices services, DesktopOptions options)
+    {
+        var paused = false;
+        var focused = true;
+        var elapsed = 0.0;
+        while (!RaylibWindow.CloseRequested && !host.QuitRequested)
+        {
+            // A minimised window is a phone app in the background: paused, nothing runs.
+            if (RaylibWindow.IsMinimised != paused)
+            {
+                paused = !paused;
+                host.Pause(paused);
+                if (paused)
+                {
+                    services.OnPause();
+                }
+            }
+
+            if (RaylibWindow.IsFocused != focused)
+            {
+                focused = !focused;
+                host.Focus(focused);
+            }
+
+            var delta = RaylibWindow.FrameSeconds;
+            elapsed += delta;
+            if (!paused)
+            {
+                host.Frame(delta);
+            }
+
+            window.Present(host.DrawList);
+            if (options.QuitAfterSeconds is { } limit && elapsed >= limit)
+            {
+                break;
+            }
+        }
+
+        host.Quit();
+    }
 }

@@ -1,0 +1,25 @@
+using ZorvikCats.Assets.Scenes;
+using ZorvikCats.Platform.Device;
+using ZorvikCats.Platform.Scenes;
+using ZorvikCats.Text;
+
+namespace ZorvikCats;
+
+/// <summary>
+/// The one composition root of the game, shared by the desktop program and the tests: it registers the
+/// game's scenes and assets with the running host, connects the game's services to the device, and
+/// loads the first scene.
+/// </summary>
+public static class GameRoot
+{
+    /// <summary>The game's name as shown to players.</summary>
+    public const string DisplayName = "ZorvikCats 2";
+
+    /// <summary>Boots the game inside the running host; call once, before the first frame.</summary>
+    public static void Boot(IDeviceInfo device)
+    {
+        LanguageWizard.DeviceLanguageSource = () => device.SystemLanguage;
+        SceneManager.Register(WelcomeScene.BuildIndex, WelcomeScene.Name, WelcomeScene.Build);
+        SceneManager.LoadScene(WelcomeScene.BuildIndex);
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using ZorvikCats.Platform.Objects;
+using ZorvikCats.Platform.Rendering;
+using ZorvikCats.Platform.Timing;
+
+namespace ZorvikCats.Assets.Scenes;
+
+/// <summary>
+/// Draws the welcome screen: a warm evening sky over the house's roofline, the title on a cream sign,
+/// and a sleepy cat on the sign that breathes slowly.
+/// </summary>
+public sealed class WelcomeBackdrop : Behaviour, IDrawable
+{
+    private static readonly Color32 SkyTop = Color32.FromHex("#F6B68A");
+    private static readonly Color32 SkyBottom = Color32.FromHex("#FDE3C2");
+    private static readonly Color32 Hill = Color32.FromHex("#9CC98A");
+    private static readonly Color32 HillShade = Color32.FromHex("#7FB06E");
+    private static readonly Color32 Wall = Color32.FromHex("#E9A27C");
+    private static readonly Color32 Roof = Color32.FromHex("#B85C4A");
+    private static readonly Color32 Window = Color32.FromHex("#FFE7A8");
+    private static readonly Color32 Panel = Color32.FromHex("#FFF4E0");
+    private static readonly Color32 PanelBorder = Color32.FromHex("#D9B48F");
+    private static readonly Color32 Shadow = Color32.FromHex("#4A342833");
+    private static readonly Color32 TextBrown = Color32.FromHex("#4A3428");
+    private static readonly Color32 Fur = Color32.FromHex("#F0A35E");
+    private static readonly Color32 FurShade = Color32.FromHex("#D9853F");
+    private static readonly Color32 Pink = Color32.FromHex("#F7B2B7");
+
+    /// <inheritdoc/>
+    public void Draw(DrawList list)
+    {
+        var width = DrawList.DesignWidth;
+        var height = DrawList.DesignHeight;
+        list.Rectangle(Vector2.Zero, new Vector2(width, height), SkyTop, SkyBottom);
+        list.Ellipse(new Vector2(820, 330), new Vector2(90, 90), Color32.FromHex("#FFF1C9"));
+
+        DrawHouse(list, new Vector2(90, 1420), 280f);
+        DrawHouse(list, new Vector2(600, 1400), 340f);
+        list.Ellipse(new Vector2(250, 1560), new Vector2(700, 260), HillShade);
+        list.Ellipse(new Vector2(860, 1600), new Vector2(640, 300), Hill);
+        list.Rectangle(new Vector2(0, 1620), new Vector2(width, height - 1620), Hill, HillShade);
+
+        // The sign bobs a little so the screen feels alive while it waits.
+        var bob = MathF.Sin((float)GameTime.UnscaledTime * 1.6f) * 8f;
+        var signTop = new Vector2(110, 560 + bob);
+        var signSize = new Vector2(860, 360);
+        list.Rectangle(signTop + new Vector2(0, 18), signSize, Shadow, Shadow, 36);
+        list.Rectangle(signTop, signSize, PanelBorder, PanelBorder, 36);
+        list.Rectangle(signTop + new Vector2(6, 6), signSize - new Vector2(12, 12), Panel, Panel, 32);
+        list.Text(GameRoot.DisplayName, new Vector2(width / 2f, signTop.Y + 110), 120, TextBrown, TextAlign.Centre);
+        list.Text("A house full of thief cats", new Vector2(width / 2f, signTop.Y + 250), 44, TextBrown.WithAlpha(200), TextAlign.Centre);
+
+        var breath = 1f + (MathF.Sin((float)GameTime.UnscaledTime * 2.2f) * 0.03f);
+        DrawSleepingCat(list, new Vector2(width / 2f, signTop.Y - 40), breath);
+    }
+
+    private static void DrawHouse(DrawList list, Vector2 bottomLeft, float size)
+    {
+        var wallTop = bottomLeft - new Vector2(0, size);
+        list.Rectangle(wallTop, new Vector2(size, size), Wall, Wall.Lerp(Roof, 0.25f), 18);
+        list.Rectangle(wallTop - new Vector2(30, 70), new Vector2(size + 60, 100), Roof, Roof.Lerp(TextBrown, 0.3f), 40);
+        list.Rectangle(wallTop + new Vector2(size * 0.2f, size * 0.3f), new Vector2(size * 0.22f, size * 0.22f), Window, Window, 12);
+        list.Rectangle(wallTop + new Vector2(size * 0.58f, size * 0.3f), new Vector2(size * 0.22f, size * 0.22f), Window, Window, 12);
+    }
+
+    private static void DrawSleepingCat(DrawList list, Vector2 centre, float breath)
+    {
+        list.Ellipse(centre + new Vector2(0, 42), new Vector2(170, 26), Shadow);
+        list.Ellipse(centre + new Vector2(120, 10), new Vector2(70, 26), FurShade);
+        list.Ellipse(centre, new Vector2(150 * breath, 70 * breath), Fur);
+        list.Ellipse(centre + new Vector2(-110, -20), new Vector2(62, 56), Fur);
+        list.Ellipse(centre + new Vector2(-150, -66), new Vector2(16, 26), FurShade);
+        list.Ellipse(centre + new Vector2(-80, -70), new Vector2(16, 26), FurShade);
+        list.Ellipse(centre + new Vector2(-150, -62), new Vector2(8, 14), Pink);
+        list.Ellipse(centre + new Vector2(-80, -66), new Vector2(8, 14), Pink);
+        list.Rectangle(centre + new Vector2(-140, -24), new Vector2(22, 6), TextBrown, TextBrown, 3);
+        list.Rectangle(centre + new Vector2(-100, -24), new Vector2(22, 6), TextBrown, TextBrown, 3);
+        list.Ellipse(centre + new Vector2(-111, -6), new Vector2(7, 5), Pink);
+    }
+}

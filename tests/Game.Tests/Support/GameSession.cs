@@ -1,0 +1,39 @@
+using ZorvikCats.Platform.Device;
+using ZorvikCats.Platform.Hosting;
+using ZorvikCats.Platform.Persistence;
+using ZorvikCats.Platform.Testing;
+
+namespace ZorvikCats.Game.Tests.Support;
+
+/// <summary>
+/// The whole game as a player runs it, on the headless host: a temporary data folder, manual device and
+/// monotonic clocks, the real preferences store and the game booted through its composition root.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    public static readonly DateTime DeviceStart = new(2026, 12, 27, 10, 0, 0);
+
+    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("zorvikcats-session-");
+    private readonly PlatformServices services;
+
+    public GameSession()
+    {
+        services = PlatformServices.Open(new PersistentDataFolder(folder.FullName), new ApplicationInfo("test", "ZorvikCats 2", "0.0.0"), DeviceClock, Monotonic);
+        Host = new HeadlessHost(services.Store, services.DeviceClock, services.TrustedClock);
+        services.Attach(Host);
+        GameRoot.Boot(services.DeviceInfo);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public ManualDeviceClock DeviceClock { get; } = new(DeviceStart);
+
+    public ManualMonotonicClock Monotonic { get; } = new();
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        services.Dispose();
+        folder.Delete(recursive: true);
+    }
+}
