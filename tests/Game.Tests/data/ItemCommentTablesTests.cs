@@ -1,11 +1,11 @@
 using DataTables;
+using ZorvikCats.Game.Tests.Support;
 
 namespace ZorvikCats.Game.Tests.Data;
 
 public sealed class ItemCommentTablesTests
 {
-    private static readonly string[] Columns =
-        ["Item", "EN", "SP", "FR", "pt_BR", "RU", "CN_Simplified", "CN_Taiwan", "CN_HongKong", "JPN", "GER", "ITA", "KOR", "THAI", "MY"];
+    private static readonly string[] Columns = ["Item", .. TableCells.LanguageColumns];
 
     public static TheoryData<int> Rooms => [0, 1, 2, 3, 4, 5];
 
@@ -24,21 +24,10 @@ public sealed class ItemCommentTablesTests
     [MemberData(nameof(Rooms))]
     public void CellsAreEmptyExactlyWhereTheGameExpects(int room)
     {
-        var (_, rows) = Table(room);
+        var (names, rows) = Table(room);
         var expected = new HashSet<string>(ExpectedEmpty(room, rows.Count));
-        var empty = new HashSet<string>();
-        for (int r = 0; r < rows.Count; r++)
-        {
-            for (int c = 0; c < Columns.Length; c++)
-            {
-                if (rows[r].GetStringData(Columns[c]).Length == 0)
-                {
-                    empty.Add($"Item_{r} {Columns[c]}");
-                }
-            }
-        }
 
-        Assert.Equal(expected.Order(), empty.Order());
+        Assert.Equal(expected.Order(), TableCells.EmptyCells(names, rows, Columns).Order());
     }
 
     [Fact]
