@@ -1,16 +1,32 @@
 using System.Numerics;
+using ZorvikCats.Platform.Logging;
 using ZorvikCats.Platform.Rendering;
 using RL = Raylib_cs.Raylib;
 
 namespace ZorvikCats.Platform.Raylib;
 
 /// <summary>Renders a <see cref="DrawList"/> in design pixels into whatever target is active.</summary>
-internal sealed class DrawListRenderer(FontLibrary fonts)
+/// <remarks>
+/// Textures are uploaded the first time they are drawn, bilinear, and kept until they are released or
+/// collected (<see cref="SweepTextures"/>). Clip rectangles become scissor rectangles of the active
+/// target; raylib turns them into the target's bottom-up rows itself.
+/// </remarks>
+internal sealed class DrawListRenderer : IDisposable
 {
     private const int CornerSegments = 12;
 
+    private readonly FontLibrary fonts;
+    private readonly TextureUploads<GpuTexture> textures = new(Upload, Update, texture => RL.UnloadTexture(texture.Handle));
+    private readonly FadeShader fade = new();
+    private readonly Stack<Raylib_cs.Rectangle> clips = new();
+    private readonly HashSet<int> reportedReleased = [];
+
+    public DrawListRenderer(FontLibrary fonts) => this.fonts = fonts;
+
+    /// <summary>Renders the commands into the active target, which must be at least as large as the clips ask.</summary>
     public void Render(DrawList list)
     {
+        clips.Clear();
         foreach (var command in list.Commands)
         {
             switch (command)
@@ -24,11 +40,155 @@ internal sealed class DrawListRenderer(FontLibrary fonts)
                 case TextCommand text:
                     DrawText(text);
                     break;
+                case SpriteCommand sprite:
+                    DrawSprite(sprite);
+                    break;
+                case LineCommand line:
+                    DrawLine(line);
+                    break;
+                case PushClipCommand push:
+                    PushClip(push);
+                    break;
+                case PopClipCommand:
+                    PopClip();
+                    break;
                 default:
                     throw new NotSupportedException("No renderer for " + command.GetType().Name);
             }
         }
+
+        if (clips.Count > 0)
+        {
+            clips.Clear();
+            RL.EndScissorMode();
+        }
     }
+
+    /// <summary>Frees the copies of textures that were released or that nothing holds any more; once a frame.</summary>
+    public void SweepTextures() => textures.Sweep();
+
+    public void Dispose()
+    {
+        textures.Clear();
+        fade.Dispose();
+    }
+
+    private static unsafe GpuTexture Upload(Texture texture)
+    {
+        Raylib_cs.Texture2D handle;
+        fixed (byte* pixels = texture.Pixels)
+        {
+            var image = new Raylib_cs.Image
+            {
+                Data = pixels,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = 1,
+                Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8,
+            };
+            handle = RL.LoadTextureFromImage(image);
+        }
+
+        RL.SetTextureFilter(handle, Raylib_cs.TextureFilter.Bilinear);
+        RL.SetTextureWrap(handle, Raylib_cs.TextureWrap.Clamp);
+        return new GpuTexture(handle);
+    }
+
+    private static void Update(GpuTexture gpu, Texture texture) => RL.UpdateTexture(gpu.Handle, texture.Pixels);
+
+    private void DrawSprite(SpriteCommand command)
+    {
+        if (!textures.TryGet(command.Texture, out var gpu))
+        {
+            if (reportedReleased.Add(command.Texture.Id))
+            {
+                Log.Error($"Rendering: the texture \"{command.Texture.Name}\" was drawn after it was released; skipped.");
+            }
+
+            return;
+        }
+
+        // Scrolling regions reach past the texture's edges and need it repeated; every other sprite keeps
+        // its edge pixels, so filtering never pulls in the opposite edge.
+        var source = command.Source;
+        var repeats = source.X < 0f || source.Y < 0f || source.Right > command.Texture.Width || source.Bottom > command.Texture.Height;
+        if (repeats != gpu.Repeats)
+        {
+            Raylib_cs.Rlgl.DrawRenderBatchActive();
+            RL.SetTextureWrap(gpu.Handle, repeats ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);
+            gpu.Repeats = repeats;
+        }
+
+        var from = new Raylib_cs.Rectangle(source.X, source.Y, command.FlipX ? -source.Width : source.Width, command.FlipY ? -source.Height : source.Height);
+        var to = new Raylib_cs.Rectangle(command.Position.X, command.Position.Y, command.Size.X, command.Size.Y);
+        var origin = command.Origin * command.Size;
+        var tint = command.Tint;
+        void Draw() => RL.DrawTexturePro(gpu.Handle, from, to, origin, command.RotationDegrees, tint.ToRaylib());
+
+        if (command.Fade is not { } spriteFade)
+        {
+            Draw();
+            return;
+        }
+
+        if (!fade.IsValid || !textures.TryGet(spriteFade.Pattern, out var pattern))
+        {
+            tint = tint.WithAlpha((byte)MathF.Round(tint.A * spriteFade.Threshold));
+            Draw();
+            return;
+        }
+
+        var size = new Vector2(command.Texture.Width, command.Texture.Height);
+        var region = new Vector4(source.X / size.X, source.Y / size.Y, source.Width / size.X, source.Height / size.Y);
+        fade.Draw(pattern.Handle, spriteFade.Threshold, region, Draw);
+    }
+
+    private static void DrawLine(LineCommand command)
+    {
+        var colour = command.Colour.ToRaylib();
+        RL.DrawLineEx(command.From, command.To, command.Width, colour);
+        RL.DrawCircleV(command.From, command.Width / 2f, colour);
+        RL.DrawCircleV(command.To, command.Width / 2f, colour);
+    }
+
+    private void PushClip(PushClipCommand command)
+    {
+        var left = MathF.Round(command.TopLeft.X);
+        var top = MathF.Round(command.TopLeft.Y);
+        var right = MathF.Round(command.TopLeft.X + command.Size.X);
+        var bottom = MathF.Round(command.TopLeft.Y + command.Size.Y);
+        if (clips.TryPeek(out var outer))
+        {
+            left = MathF.Max(left, outer.X);
+            top = MathF.Max(top, outer.Y);
+            right = MathF.Min(right, outer.X + outer.Width);
+            bottom = MathF.Min(bottom, outer.Y + outer.Height);
+        }
+
+        var clip = new Raylib_cs.Rectangle(left, top, MathF.Max(0f, right - left), MathF.Max(0f, bottom - top));
+        clips.Push(clip);
+        Scissor(clip);
+    }
+
+    private void PopClip()
+    {
+        if (!clips.TryPop(out _))
+        {
+            return;
+        }
+
+        if (clips.TryPeek(out var outer))
+        {
+            Scissor(outer);
+        }
+        else
+        {
+            RL.EndScissorMode();
+        }
+    }
+
+    private static void Scissor(Raylib_cs.Rectangle clip) =>
+        RL.BeginScissorMode((int)clip.X, (int)clip.Y, (int)clip.Width, (int)clip.Height);
 
     private static void DrawRectangle(RectangleCommand command)
     {
@@ -77,5 +237,13 @@ internal sealed class DrawListRenderer(FontLibrary fonts)
             _ => command.Anchor.X,
         };
         RL.DrawTextEx(fonts.Main, command.Text, new Vector2(x, command.Anchor.Y), command.Size, spacing, command.Colour.ToRaylib());
+    }
+
+    /// <summary>An uploaded texture and the wrap mode it is set to.</summary>
+    private sealed class GpuTexture(Raylib_cs.Texture2D handle)
+    {
+        public Raylib_cs.Texture2D Handle { get; } = handle;
+
+        public bool Repeats { get; set; }
     }
 }

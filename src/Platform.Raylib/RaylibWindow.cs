@@ -10,7 +10,10 @@ namespace ZorvikCats.Platform.Raylib;
 /// Each frame is drawn into an off-screen target of the design size, then scaled into the window, so
 /// screenshots have the design size whatever the window's.
 /// </summary>
-/// <remarks>Create, use and dispose on the main thread; only one window exists per process.</remarks>
+/// <remarks>
+/// Create, use and dispose on the main thread; only one window exists per process. While the window is
+/// open, <see cref="RenderTargets"/> renders off-screen targets and captures the screen through it.
+/// </remarks>
 public sealed class RaylibWindow : IDisposable
 {
     private static readonly Vector2 Design = new(DrawList.DesignWidth, DrawList.DesignHeight);
@@ -37,6 +40,7 @@ public sealed class RaylibWindow : IDisposable
         RL.SetTextureFilter(frame.Texture, Raylib_cs.TextureFilter.Bilinear);
         fonts = new FontLibrary();
         renderer = new DrawListRenderer(fonts);
+        RenderTargets.Install(new RaylibRenderTargets(renderer, () => frame));
         Log.Info($"Window: {width}x{height}, design frame {DrawList.DesignWidth}x{DrawList.DesignHeight}.");
     }
 
@@ -55,11 +59,15 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Where the design frame currently sits in the window.</summary>
     public static Letterbox CurrentLetterbox => Letterbox.Fit(new Vector2(RL.GetScreenWidth(), RL.GetScreenHeight()), Design);
 
-    /// <summary>Draws one frame: the list into the design target, then the target letterboxed to the window.</summary>
+    /// <summary>
+    /// Draws one frame: the list into the design target (cleared with the list's background, or the
+    /// window's own colour), then the target letterboxed to the window.
+    /// </summary>
     public void Present(DrawList list)
     {
+        renderer.SweepTextures();
         RL.BeginTextureMode(frame);
-        RL.ClearBackground(ClearColour);
+        RL.ClearBackground(list.Background?.ToRaylib() ?? ClearColour);
         renderer.Render(list);
         RL.EndTextureMode();
 
@@ -99,6 +107,8 @@ public sealed class RaylibWindow : IDisposable
 
     public void Dispose()
     {
+        RenderTargets.Install(null);
+        renderer.Dispose();
         fonts.Dispose();
         RL.UnloadRenderTexture(frame);
         RL.CloseWindow();

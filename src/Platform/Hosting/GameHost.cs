@@ -132,7 +132,8 @@ public class GameHost : IDisposable
         // 10. Commit: due destroys, scene loads and swaps, new behaviours join the frame callbacks.
         world.Commit(endOfFrame: true);
 
-        // 11. Draw list: cleared, then every live drawable in hierarchy order.
+        // 11. Draw list: cleared, then the main camera's background and world renderers in sorting order,
+        //     then screen-space drawables in hierarchy order.
         DrawPass.Fill(DrawList, world.Scenes.DrawOrder);
     }
 

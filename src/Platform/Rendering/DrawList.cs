@@ -20,8 +20,18 @@ public sealed class DrawList
     /// <summary>The commands of the frame, first drawn first.</summary>
     public IReadOnlyList<DrawCommand> Commands => commands;
 
-    /// <summary>Empties the list for the next frame.</summary>
-    public void Clear() => commands.Clear();
+    /// <summary>
+    /// The colour the frame is cleared with before its first command (the main camera's background), or
+    /// null to leave that to the back end (its own clear colour on screen, transparent in a render target).
+    /// </summary>
+    public Color32? Background { get; set; }
+
+    /// <summary>Empties the list (and its background) for the next frame.</summary>
+    public void Clear()
+    {
+        commands.Clear();
+        Background = null;
+    }
 
     /// <summary>A filled rectangle with rounded corners; a second colour makes a vertical gradient.</summary>
     public void Rectangle(Vector2 topLeft, Vector2 size, Color32 top, Color32? bottom = null, float cornerRadius = 0f) =>
@@ -35,10 +45,12 @@ public sealed class DrawList
     /// A textured quad: the <paramref name="source"/> region of a texture drawn into a box of
     /// <paramref name="size"/> design pixels whose <paramref name="origin"/> (0..1 of the box, from the top
     /// left) sits at <paramref name="position"/>, turned by <paramref name="rotationDegrees"/> clockwise
-    /// around that point, multiplied by <paramref name="tint"/>.
+    /// around that point, multiplied by <paramref name="tint"/>. A source region reaching outside the
+    /// texture repeats the texture there (texture scrolling); <paramref name="fade"/> draws it through
+    /// the screen-fade shader.
     /// </summary>
-    public void Sprite(Texture texture, System.Drawing.RectangleF source, Vector2 position, Vector2 size, Vector2 origin, float rotationDegrees, Color32 tint, bool flipX = false, bool flipY = false) =>
-        commands.Add(new SpriteCommand(texture, source, position, size, origin, rotationDegrees, tint, flipX, flipY));
+    public void Sprite(Texture texture, System.Drawing.RectangleF source, Vector2 position, Vector2 size, Vector2 origin, float rotationDegrees, Color32 tint, bool flipX = false, bool flipY = false, SpriteFade? fade = null) =>
+        commands.Add(new SpriteCommand(texture, source, position, size, origin, rotationDegrees, tint, flipX, flipY) { Fade = fade });
 
     /// <summary>A straight line with round ends.</summary>
     public void Line(Vector2 from, Vector2 to, float width, Color32 colour) =>
@@ -72,8 +84,19 @@ public sealed record RectangleCommand(Vector2 TopLeft, Vector2 Size, Color32 Top
 /// <summary>A filled ellipse.</summary>
 public sealed record EllipseCommand(Vector2 Centre, Vector2 Radii, Color32 Colour) : DrawCommand;
 
-/// <summary>A textured quad.</summary>
-public sealed record SpriteCommand(Texture Texture, System.Drawing.RectangleF Source, Vector2 Position, Vector2 Size, Vector2 Origin, float RotationDegrees, Color32 Tint, bool FlipX, bool FlipY) : DrawCommand;
+/// <summary>A textured quad; a source region beyond the texture's edges repeats the texture.</summary>
+public sealed record SpriteCommand(Texture Texture, System.Drawing.RectangleF Source, Vector2 Position, Vector2 Size, Vector2 Origin, float RotationDegrees, Color32 Tint, bool FlipX, bool FlipY) : DrawCommand
+{
+    /// <summary>The screen fade to draw the quad through, or null for plain drawing.</summary>
+    public SpriteFade? Fade { get; init; }
+}
+
+/// <summary>
+/// The screen-fade shading of one sprite: its pixels show where <paramref name="Pattern"/> (stretched
+/// over the quad) has a red value below <paramref name="Threshold"/>, and everywhere at a threshold of
+/// 1. Without a shader the whole quad is drawn with its alpha multiplied by the threshold.
+/// </summary>
+public sealed record SpriteFade(Texture Pattern, float Threshold);
 
 /// <summary>A straight line.</summary>
 public sealed record LineCommand(Vector2 From, Vector2 To, float Width, Color32 Colour) : DrawCommand;
@@ -88,9 +111,10 @@ public sealed record PopClipCommand : DrawCommand;
 public sealed record TextCommand(string Text, Vector2 Anchor, float Size, Color32 Colour, TextAlign Align) : DrawCommand;
 
 /// <summary>
-/// A component that contributes to the frame's draw list. The host calls <see cref="Draw"/> in its draw
-/// phase for every active and enabled drawable, in hierarchy order (parents before children, siblings in
-/// sibling order, scenes in load order).
+/// A component that draws in screen space (design pixels), such as an interface canvas. The host calls
+/// <see cref="Draw"/> in its draw phase for every active and enabled drawable, in hierarchy order
+/// (parents before children, siblings in sibling order, scenes in load order), after every world
+/// <see cref="Renderer"/>: screen-space drawing always lies over the world.
 /// </summary>
 public interface IDrawable
 {
