@@ -1,3 +1,5 @@
+using ZorvikCats.Platform.Rendering;
+
 namespace ZorvikCats.Core;
 
 /// <summary>Small list utilities of the game.</summary>
@@ -24,4 +26,19 @@ public static class Extensions
 
     /// <summary>Exchanges the elements at <paramref name="i"/> and <paramref name="j"/>.</summary>
     public static void Swap<T>(this IList<T> list, int i, int j) => (list[i], list[j]) = (list[j], list[i]);
+
+    /// <summary>
+    /// A new opaque picture of the render target's size holding its pixels, as screenshots are shared:
+    /// colour only, alpha dropped (made opaque).
+    /// </summary>
+    public static Texture toTexture2D(this IRenderTarget target)
+    {
+        var pixels = RenderTargets.Current.ReadPixels(target);
+        for (var alpha = 3; alpha < pixels.Length; alpha += 4)
+        {
+            pixels[alpha] = byte.MaxValue;
+        }
+
+        return new Texture("RenderTarget " + target.Width + "x" + target.Height, target.Width, target.Height, pixels);
+    }
 }

@@ -1,4 +1,5 @@
 using ZorvikCats.Core;
+using ZorvikCats.Platform.Rendering;
 
 namespace ZorvikCats.Game.Tests.Core;
 
@@ -39,6 +40,22 @@ public sealed class ExtensionsTests
         list.Swap(0, 2);
 
         Assert.Equal([3, 2, 1], list);
+    }
+
+    [Fact]
+    public void RenderTargetBecomesAnOpaquePictureOfItsSize()
+    {
+        var targets = RenderTargets.Current;
+        using var target = targets.Create(6, 4);
+        var frame = new DrawList();
+        frame.Rectangle(System.Numerics.Vector2.Zero, new System.Numerics.Vector2(6, 4), new Color32(200, 40, 20, 128));
+        targets.Render(target, frame);
+
+        var picture = target.toTexture2D();
+
+        Assert.Equal((6, 4), (picture.Width, picture.Height));
+        Assert.All(Enumerable.Range(0, 24), pixel => Assert.Equal(255, picture.Pixels[(pixel * 4) + 3]));
+        Assert.True(picture.Pixels[0] > picture.Pixels[2], "the red of the drawn rectangle is kept");
     }
 
     /// <summary>Answers each draw with the next scripted pick and records the bound it was asked for.</summary>
