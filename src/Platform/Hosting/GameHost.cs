@@ -174,6 +174,20 @@ public class GameHost : IDisposable
     public T? GetFrameSystem<T>()
         where T : class, IFrameSystem => frameSystems.Select(entry => entry.System).OfType<T>().FirstOrDefault();
 
+    /// <summary>The frame system of type <typeparamref name="T"/>, registered at <paramref name="order"/> on first request.</summary>
+    public T GetOrAddFrameSystem<T>(int order)
+        where T : class, IFrameSystem, new()
+    {
+        if (GetFrameSystem<T>() is { } existing)
+        {
+            return existing;
+        }
+
+        var system = new T();
+        AddFrameSystem(system, order);
+        return system;
+    }
+
     /// <summary>Attaches a log sink for the host's lifetime; it is removed when the host is disposed.</summary>
     public void AddLogSink(ILogSink sink)
     {
