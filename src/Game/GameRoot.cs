@@ -1,3 +1,5 @@
+using ZorvikCats.Assets;
+using ZorvikCats.Assets.Cats;
 using ZorvikCats.Assets.Scenes;
 using ZorvikCats.Platform.Device;
 using ZorvikCats.Platform.Scenes;
@@ -19,6 +21,8 @@ public static class GameRoot
     public static void Boot(IDeviceInfo device)
     {
         LanguageWizard.DeviceLanguageSource = () => device.SystemLanguage;
+        RoomTemplates.Register();
+        CatAssets.Register();
         SceneManager.Register(WelcomeScene.BuildIndex, WelcomeScene.Name, WelcomeScene.Build);
         SceneManager.LoadScene(WelcomeScene.BuildIndex);
     }

@@ -18,6 +18,8 @@ public sealed class GameSession : IDisposable
 
     public GameSession()
     {
+        // A fresh process: the game's managers keep their state in statics.
+        GameStatics.ResetAll();
         services = PlatformServices.Open(new PersistentDataFolder(folder.FullName), new ApplicationInfo("test", "ZorvikCats 2", "0.0.0"), DeviceClock, Monotonic);
         Host = new HeadlessHost(services.Store, services.DeviceClock, services.TrustedClock);
         services.Attach(Host);
@@ -34,6 +36,7 @@ public sealed class GameSession : IDisposable
     {
         Host.Dispose();
         services.Dispose();
+        GameStatics.ResetAll();
         folder.Delete(recursive: true);
     }
 }

@@ -60,11 +60,7 @@ public sealed class GameState : IDisposable
         folder.Delete(recursive: true);
     }
 
-    private static void ResetStatics()
-    {
-        DateEvents.ResetLoadedDates();
-        LanguageWizard.DeviceLanguageSource = () => DeviceLanguage.Unknown;
-    }
+    private static void ResetStatics() => GameStatics.ResetAll();
 
     private SqlitePreferenceStore Open()
     {

@@ -1,0 +1,105 @@
+using System.Numerics;
+using ZorvikCats.Core;
+using ZorvikCats.Platform.Objects;
+using ZorvikCats.Platform.Rendering;
+using ZorvikCats.Platform.Resources;
+
+namespace ZorvikCats.Assets;
+
+/// <summary>
+/// The six room templates and the data assets of their items, built from the layout files
+/// assets/rooms/Room_N.json (shipped inside the game's assembly).
+/// </summary>
+public static class RoomTemplates
+{
+    /// <summary>Registers every room template and item data asset with the running host's resources.</summary>
+    public static void Register()
+    {
+        for (int room = 0; room < RoomController.TotalRooms; room++)
+        {
+            var layout = LoadLayout(room);
+            GameResources.RegisterTemplate(TemplatePath(room), () => Build(layout));
+            foreach (var item in layout.Items)
+            {
+                int local = item.Id;
+                int owner = room;
+                var type = item.Type;
+                GameResources.RegisterAsset(ItemDataPath(room, local), () => new ItemData { UniqueID = local, RoomID = local, Room = owner, type = type });
+            }
+        }
+    }
+
+    public static string TemplatePath(int room) => "Rooms/Room_" + room + "/Prefab/Room_" + room;
+
+    public static string ItemDataPath(int room, int local) => "Rooms/Room_" + room + "/Items/ItemData_" + local;
+
+    /// <summary>The layout of a room as shipped.</summary>
+    public static RoomLayout LoadLayout(int room)
+    {
+        string name = "rooms/Room_" + room + ".json";
+        using var stream = typeof(RoomTemplates).Assembly.GetManifestResourceStream(name)
+            ?? throw new InvalidOperationException($"The room layout \"{name}\" is not embedded in the game assembly.");
+        return RoomLayout.Read(stream);
+    }
+
+    /// <summary>Builds a room object tree from its layout: items in layout order, then its anchors.</summary>
+    public static GameObject Build(RoomLayout layout)
+    {
+        var root = new GameObject("Room_" + layout.Room);
+        var room = root.AddComponent<RoomObject>();
+        room.UniqueId = layout.Room;
+        room.data = new RoomData
+        {
+            UniqueID = layout.Room,
+            RoomID = layout.Room,
+            maxZoomValue = layout.MaxZoomValue,
+            Bounds = layout.Bounds.ToRectangle(),
+        };
+
+        var items = Child(root, "Items", 0f, 0f);
+        items.AddComponent<SetItemNodesLocalID>().RoomID = layout.Room;
+        room.ItemNode = items;
+        foreach (var item in layout.Items)
+        {
+            var spot = Child(items, "Item (" + item.Id + ")", item.X, item.Y);
+            var node = spot.AddComponent<ItemNode>();
+            node.lRenderer = spot.AddComponent<SpriteRenderer>();
+        }
+
+        var specials = Child(root, "SpecialItems", 0f, 0f);
+        foreach (var special in layout.SpecialItems)
+        {
+            var thing = Child(specials, special.Name, special.X, special.Y);
+            room.SpecialItems.Add(thing.AddComponent<SpecialRoomItem>());
+            thing.SetActive(special.Active);
+        }
+
+        room.SafeNodes = Points(root, "SafeNodes", "SafeNode", layout.SafeNodes);
+        room.CatSpots = Points(root, "CatSpots", "CatSpot", layout.CatSpots);
+        room.CatBoxNode = Child(root, "CatBoxNode", layout.CatBoxNode.X, layout.CatBoxNode.Y).Transform;
+        room.GemDogNode = Child(root, "GemDogNode", layout.GemDogNode.X, layout.GemDogNode.Y).Transform;
+        room.logo = Child(root, "Logo", layout.Logo.X, layout.Logo.Y);
+        room.logo.SetActive(false);
+        return root;
+    }
+
+    private static List<Transform> Points(GameObject root, string groupName, string pointName, List<LayoutPoint> points)
+    {
+        var group = Child(root, groupName, 0f, 0f);
+        var made = new List<Transform>();
+        for (int k = 0; k < points.Count; k++)
+        {
+            made.Add(Child(group, pointName + " (" + k + ")", points[k].X, points[k].Y).Transform);
+        }
+
+        return made;
+    }
+
+    private static GameObject Child(GameObject parent, string name, float x, float y)
+    {
+        var child = new GameObject(name);
+        child.Transform.SetParent(parent.Transform, keepWorld: false);
+        child.Transform.LocalPosition = new Vector3(x, y, 0f);
+        return child;
+    }
+}

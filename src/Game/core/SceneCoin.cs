@@ -1,0 +1,67 @@
+using System.Numerics;
+using ZorvikCats.Platform.Objects;
+using ZorvikCats.Platform.Rendering;
+
+namespace ZorvikCats.Core;
+
+/// <summary>
+/// A tappable pickup in the room (a pooled coin or a dropping): a tap hides it and flies one coin image
+/// to the coin counter; the pickup pays <see cref="Value"/> coins when that image arrives.
+/// </summary>
+/// <remarks>
+/// While the reward canvas is hidden no image flies, so a tap pays nothing; a pooled coin then goes
+/// straight back to the pool. Droppings belong to their room and are never put into the coin pool.
+/// </remarks>
+public sealed class SceneCoin : Behaviour
+{
+    public delegate void PoopedEvent(Vector3 position);
+
+    /// <summary>Raised on every tap with the pickup's position.</summary>
+    public event PoopedEvent? poopTapped;
+
+    /// <summary>Coins paid on arrival.</summary>
+    public int Value { get; set; } = 1;
+
+    public SpriteRenderer? Renderer { get; set; }
+
+    /// <summary>Names of the clips one of which plays on a tap.</summary>
+    public List<string> RandomClips { get; } = [];
+
+    /// <summary>The player tapped the pickup.</summary>
+    public void OnTap()
+    {
+        var position = Transform.Position;
+        GameObject.SetActive(false);
+        var particles = ParticleManager.instance;
+        bool flies = particles is not null && particles.ParticleSprites.Count > 0
+            && particles.SpawnParticle(position, particles.ParticleSprites[0], eParticleTarget.coins, GiveReward);
+        if (!flies)
+        {
+            SceneCoinController.ReturnCoin(this);
+        }
+
+        if (RandomClips.Count > 0)
+        {
+            PickupHooks.PlaySound?.Invoke(RandomClips[Random.Shared.Next(RandomClips.Count)]);
+        }
+
+        poopTapped?.Invoke(position);
+    }
+
+    /// <summary>Pays the pickup's coins (its image arrived), returns a pooled coin and plays the coin sound.</summary>
+    public void GiveReward()
+    {
+        Inventory.AddCoins(Value);
+        SceneCoinController.ReturnCoin(this);
+        PickupHooks.PlaySound?.Invoke("Coin_get");
+    }
+
+    protected override void OnEnable()
+    {
+        if (Random.Shared.Next(0, 101) < 50)
+        {
+            var scale = Transform.LocalScale;
+            Transform.LocalScale = scale with { X = -scale.X };
+        }
+    }
+}

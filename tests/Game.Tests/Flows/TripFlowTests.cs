@@ -1,0 +1,76 @@
+using ZorvikCats.Core;
+using ZorvikCats.Game.Tests.Support;
+using ZorvikCats.Platform.Device;
+using ZorvikCats.Platform.Scenes;
+
+namespace ZorvikCats.Game.Tests.Flows;
+
+/// <summary>
+/// A whole trip on the running game: the cat leaves through the first free slot, the slot turns ready
+/// only when the trusted clock passes the stored end, and opening it brings the cat back with its loot.
+/// </summary>
+public sealed class TripFlowTests : IDisposable
+{
+    private const int Cat = 0;
+
+    private readonly GameSession session;
+
+    public TripFlowTests() => session = new GameSession();
+
+    public void Dispose() => session.Dispose();
+
+    [Fact]
+    public void SentCatComesBackWithItsLootOnceTheTrustedClockPassesTheTripEnd()
+    {
+        var host = session.Host;
+        host.RunUntil("the first scene is up", () => SceneManager.ActiveScene.Name.Length > 0, maxSeconds: 1);
+        RoomController.LoadRoom(0);
+        host.RunFrames(2);
+
+        var left = new List<int>();
+        var back = new List<(int Cat, int Trips)>();
+        CatTravelController.CatWentToSteal += left.Add;
+        CatTravelController.CatIsBackFromSteal += cat => back.Add((cat, CatTravelController.TravelCount));
+
+        // Step: send the cat, as the cat menu does after the portal.
+        CatTravelController.Travel(Cat);
+        var slot = CatSlotsActions.GetSlot(0);
+        Assert.Equal([Cat], left);
+        Assert.True(slot.OnTheft());
+        Assert.True(CatSlotsActions.IsCatOutside(Cat));
+        Assert.Equal(Clocks.Trusted.Now.AddSeconds(3), slot.GetDate()); // the first trip lasts 3 s
+
+        // Step: the device clock jumps an hour ahead; the trip is not over.
+        session.DeviceClock.Advance(TimeSpan.FromHours(1));
+        host.RunFrames(30);
+        Assert.False(slot.IsReady(), "moving the device clock must not end a trip");
+
+        // Step: trusted time passes, but not yet past the end.
+        session.Monotonic.Advance(TimeSpan.FromSeconds(2.5));
+        host.RunFrames(30);
+        Assert.False(slot.IsReady());
+        Assert.Equal("0", slot.GetTimeLeft());
+
+        // Step: trusted time passes the end.
+        session.Monotonic.Advance(TimeSpan.FromSeconds(0.6));
+        host.RunUntil("the slot is ready", slot.IsReady, maxSeconds: 1);
+
+        // Step: open the slot as its widget does, then the reveal reads the loot and reports the cat back.
+        slot.ClearSlot();
+        Assert.False(slot.OnTheft());
+        Assert.False(CatSlotsActions.IsCatOutside(Cat));
+        var loot = slot.GetStealList();
+        int room = slot.GetRoomOrigin();
+        slot.ClearStealList();
+        CatTravelController.CallCatBackEvent(slot.GetCatSkinID());
+        ItemManager.UnlockItem(loot[0].Value, room);
+        host.RunFrames(2);
+
+        Assert.Equal([(eTheftTypes.GenericItem, 1)], loot); // the first trip brings item 1 of the shed
+        Assert.Equal(0, room);
+        Assert.Equal([(Cat, 1)], back);
+        Assert.True(ItemManager.IsItemUnlocked(1, 0));
+        Assert.Equal(CatSlotsActions.SlotCount, CatSlotsActions.GetTotalFreeSlots());
+        Assert.Empty(host.LogSink.TextsAt(Platform.Logging.LogLevel.Error));
+    }
+}

@@ -1,0 +1,31 @@
+using ZorvikCats.Core;
+using ZorvikCats.Platform.Device;
+using ZorvikCats.Text;
+
+namespace ZorvikCats.Game.Tests.Support;
+
+/// <summary>
+/// Puts every static of the game back at its start, as a fresh process would have it: the managers keep
+/// their state in statics by design, and tests run one after another in one process.
+/// </summary>
+public static class GameStatics
+{
+    public static void ResetAll()
+    {
+        DateEvents.ResetLoadedDates();
+        LanguageWizard.DeviceLanguageSource = () => DeviceLanguage.Unknown;
+        RoomController.Reset();
+        ItemManager.Reset();
+        MementoManager.Reset();
+        RoomHooks.Reset();
+        ItemNode.ResetEvents();
+        Inventory.Reset();
+        CatManager.Reset();
+        KittyShuffle.Reset();
+        ParticleManager.Reset();
+        SceneCoinController.Reset();
+        PickupHooks.Reset();
+        CatSlotsActions.Reset();
+        CatTravelController.Reset();
+    }
+}
