@@ -1,0 +1,237 @@
+using System.Drawing;
+using System.Numerics;
+using ZorvikCats.Platform.Animation;
+using ZorvikCats.Platform.Rendering;
+
+namespace ZorvikCats.Platform.UI;
+
+/// <summary>How an <see cref="Image"/> fills its rectangle.</summary>
+public enum ImageType
+{
+    /// <summary>The sprite (or plain colour) stretched over the rectangle.</summary>
+    Simple,
+
+    /// <summary>Nine-slice: the corners keep their size, edges and middle stretch (rounded panels of any size).</summary>
+    Sliced,
+
+    /// <summary>Only the share <see cref="Image.FillAmount"/> is shown, cut by <see cref="Image.FillMethod"/> (progress bars, timers).</summary>
+    Filled,
+}
+
+/// <summary>How a filled image cuts its picture.</summary>
+public enum FillMethod
+{
+    /// <summary>From the left edge (origin 0) or the right edge (origin 1).</summary>
+    Horizontal,
+
+    /// <summary>From the bottom edge (origin 0) or the top edge (origin 1).</summary>
+    Vertical,
+
+    /// <summary>A sweep around the centre starting at the bottom (origin 0), right (1), top (2) or left (3).</summary>
+    Radial360,
+}
+
+/// <summary>
+/// A picture in an interface rectangle: a sprite tinted by the colour, or, without a sprite, a plain
+/// rectangle of the colour with rounded corners (<see cref="CornerRadius"/>) for panels and buttons.
+/// </summary>
+/// <remarks>
+/// A radial fill is drawn as strips that follow the sweep to 1/32 of the rectangle, since the draw list
+/// holds only upright quads. A turned image draws its sprite turned; plain rectangles and cut pieces are
+/// drawn upright at their place.
+/// </remarks>
+public sealed class Image : Graphic, ISpriteTarget
+{
+    private const int RadialSteps = 32;
+    private float fillAmount = 1f;
+
+    /// <summary>The picture, or null for a plain colour rectangle.</summary>
+    public Sprite? Sprite { get; set; }
+
+    public ImageType Type { get; set; }
+
+    public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
+
+    /// <summary>The shown share of a filled image, 0..1.</summary>
+    public float FillAmount
+    {
+        get => fillAmount;
+        set => fillAmount = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Which edge (or, for radial fills, which side) the fill starts from; see <see cref="UI.FillMethod"/>.</summary>
+    public int FillOrigin { get; set; }
+
+    /// <summary>Radial fills sweep clockwise (true by default) or anticlockwise.</summary>
+    public bool FillClockwise { get; set; } = true;
+
+    /// <summary>A simple or filled sprite keeps its proportions, centred in the rectangle.</summary>
+    public bool PreserveAspect { get; set; }
+
+    /// <summary>
+    /// The sliced image's borders in sprite pixels (left, bottom, right, top); one sprite pixel is one canvas
+    /// unit. Borders wider than the rectangle shrink to fit.
+    /// </summary>
+    public Vector4 SliceBorder { get; set; }
+
+    /// <summary>Corner radius in canvas units of the plain rectangle drawn when there is no sprite (36 for panels).</summary>
+    public float CornerRadius { get; set; }
+
+    /// <summary>Sets the rectangle's size to the sprite's size in pixels (one pixel per canvas unit).</summary>
+    public void SetNativeSize()
+    {
+        if (Sprite is { } sprite)
+        {
+            RectTransform.SizeDelta = new Vector2(sprite.Rect.Width, sprite.Rect.Height);
+        }
+    }
+
+    protected override void OnDraw(DrawList list, float groupAlpha)
+    {
+        if (Type == ImageType.Filled && fillAmount <= 0f)
+        {
+            return;
+        }
+
+        var quad = RectTransform.ScreenQuad();
+        var rect = RectTransform.Rect;
+        if (rect.Width <= 0f || rect.Height <= 0f)
+        {
+            return;
+        }
+
+        var box = PreserveAspect && Sprite is { } shown && Type != ImageType.Sliced ? FitAspect(shown) : new Piece(0f, 0f, 1f, 1f, 0f, 0f, 1f, 1f);
+        var pieces = Type switch
+        {
+            ImageType.Sliced when Sprite is not null => Sliced(rect.Size),
+            ImageType.Filled => Filled(box),
+            _ => [box],
+        };
+        var tint = TintFor(groupAlpha);
+        var radius = pieces.Count == 1 ? CornerRadius * quad.Height / rect.Height : 0f;
+        foreach (var piece in pieces)
+        {
+            var position = quad.At(piece.X0, piece.Y0);
+            var size = new Vector2(quad.Width * (piece.X1 - piece.X0), quad.Height * (piece.Y1 - piece.Y0));
+            if (Sprite is { } sprite)
+            {
+                var r = sprite.Rect;
+                var source = new RectangleF(r.X + (r.Width * piece.U0), r.Y + (r.Height * piece.V0), r.Width * (piece.U1 - piece.U0), r.Height * (piece.V1 - piece.V0));
+                list.Sprite(sprite.Texture, source, position, size, Vector2.Zero, quad.RotationDegrees, tint);
+            }
+            else
+            {
+                list.Rectangle(position, size, tint, cornerRadius: radius);
+            }
+        }
+    }
+
+    /// <summary>The part of the box that shows the sprite at its own proportions, centred.</summary>
+    private Piece FitAspect(Sprite sprite)
+    {
+        var rect = RectTransform.Rect;
+        var spriteAspect = sprite.Rect.Width / sprite.Rect.Height;
+        var boxAspect = rect.Width / rect.Height;
+        if (spriteAspect > boxAspect)
+        {
+            var height = boxAspect / spriteAspect;
+            return new Piece(0f, (1f - height) / 2f, 1f, (1f + height) / 2f, 0f, 0f, 1f, 1f);
+        }
+
+        var width = spriteAspect / boxAspect;
+        return new Piece((1f - width) / 2f, 0f, (1f + width) / 2f, 1f, 0f, 0f, 1f, 1f);
+    }
+
+    private List<Piece> Sliced(Vector2 size)
+    {
+        var sprite = Sprite!;
+        var (left, bottom, right, top) = (SliceBorder.X, SliceBorder.Y, SliceBorder.Z, SliceBorder.W);
+        var fitX = left + right > size.X ? size.X / (left + right) : 1f;
+        var fitY = top + bottom > size.Y ? size.Y / (top + bottom) : 1f;
+        float[] xs = [0f, left * fitX / size.X, 1f - (right * fitX / size.X), 1f];
+        float[] ys = [0f, top * fitY / size.Y, 1f - (bottom * fitY / size.Y), 1f];
+        float[] us = [0f, left / sprite.Rect.Width, 1f - (right / sprite.Rect.Width), 1f];
+        float[] vs = [0f, top / sprite.Rect.Height, 1f - (bottom / sprite.Rect.Height), 1f];
+        var pieces = new List<Piece>(9);
+        for (var row = 0; row < 3; row++)
+        {
+            for (var column = 0; column < 3; column++)
+            {
+                if (xs[column + 1] > xs[column] && ys[row + 1] > ys[row])
+                {
+                    pieces.Add(new Piece(xs[column], ys[row], xs[column + 1], ys[row + 1], us[column], vs[row], us[column + 1], vs[row + 1]));
+                }
+            }
+        }
+
+        return pieces;
+    }
+
+    private List<Piece> Filled(Piece box)
+    {
+        var f = fillAmount;
+        switch (FillMethod)
+        {
+            case FillMethod.Horizontal:
+                return [FillOrigin == 1 ? box.Part(1f - f, 0f, 1f, 1f) : box.Part(0f, 0f, f, 1f)];
+            case FillMethod.Vertical:
+                return [FillOrigin == 1 ? box.Part(0f, 0f, 1f, f) : box.Part(0f, 1f - f, 1f, 1f)];
+            default:
+                return f >= 1f ? [box] : Radial(box, f);
+        }
+    }
+
+    /// <summary>The swept share as column runs of a <see cref="RadialSteps"/> grid, each cell in when its centre is.</summary>
+    private List<Piece> Radial(Piece box, float fill)
+    {
+        var start = FillOrigin switch
+        {
+            1 => new Vector2(1f, 0f),
+            2 => new Vector2(0f, 1f),
+            3 => new Vector2(-1f, 0f),
+            _ => new Vector2(0f, -1f),
+        };
+        var sweep = fill * 2f * MathF.PI;
+        var pieces = new List<Piece>();
+        for (var column = 0; column < RadialSteps; column++)
+        {
+            var runStart = -1;
+            for (var row = 0; row <= RadialSteps; row++)
+            {
+                var inside = row < RadialSteps && Swept(start, column, row) <= sweep;
+                if (inside && runStart < 0)
+                {
+                    runStart = row;
+                }
+                else if (!inside && runStart >= 0)
+                {
+                    pieces.Add(box.Part((float)column / RadialSteps, (float)runStart / RadialSteps, (float)(column + 1) / RadialSteps, (float)row / RadialSteps));
+                    runStart = -1;
+                }
+            }
+        }
+
+        return pieces;
+    }
+
+    /// <summary>The angle a cell's centre lies past the start direction, in the fill's turning sense (0..2π).</summary>
+    private float Swept(Vector2 start, int column, int row)
+    {
+        // Rows count down from the top; the sweep works with y up around the centre.
+        var point = new Vector2(((column + 0.5f) / RadialSteps) - 0.5f, 0.5f - ((row + 0.5f) / RadialSteps));
+        var anticlockwise = MathF.Atan2((start.X * point.Y) - (start.Y * point.X), Vector2.Dot(start, point));
+        var angle = FillClockwise ? -anticlockwise : anticlockwise;
+        return angle < 0f ? angle + (2f * MathF.PI) : angle;
+    }
+
+    /// <summary>A part of the rectangle (fractions from the top left, y down) and the part of the sprite it shows.</summary>
+    private readonly record struct Piece(float X0, float Y0, float X1, float Y1, float U0, float V0, float U1, float V1)
+    {
+        /// <summary>The sub-part at fractions of this piece (y down), with the matching sprite part.</summary>
+        internal Piece Part(float x0, float y0, float x1, float y1)
+        {
+            float Lerp(float a, float b, float t) => a + ((b - a) * t);
+            return new Piece(Lerp(X0, X1, x0), Lerp(Y0, Y1, y0), Lerp(X0, X1, x1), Lerp(Y0, Y1, y1), Lerp(U0, U1, x0), Lerp(V0, V1, y0), Lerp(U0, U1, x1), Lerp(V0, V1, y1));
+        }
+    }
+}
