@@ -73,4 +73,48 @@ public sealed class TripFlowTests : IDisposable
         Assert.Equal(CatSlotsActions.SlotCount, CatSlotsActions.GetTotalFreeSlots());
         Assert.Empty(host.LogSink.TextsAt(Platform.Logging.LogLevel.Error));
     }
+
+    [Fact]
+    public void ThreeCatsFillTheSlotsAndAFourthFindsNoneUntilOneIsOpened()
+    {
+        var host = session.Host;
+        int[] cats = [0, 4, 5, 9];
+        foreach (var cat in cats[1..])
+        {
+            VornSave.SetFixedInt(VornSaveNames.FixedIntKeys.Cat_, cat, 1);
+        }
+
+        RoomController.LoadRoom(0);
+        host.RunFrames(2);
+        var left = new List<int>();
+        CatTravelController.CatWentToSteal += left.Add;
+
+        // Step: three cats leave, one a second apart; the fourth finds every slot busy.
+        foreach (var cat in cats)
+        {
+            CatTravelController.Travel(cat);
+            session.Monotonic.Advance(TimeSpan.FromSeconds(1));
+            host.RunFrames(1);
+        }
+
+        Assert.Equal(cats[..3], left);
+        Assert.False(CatTravelController.CanTravel());
+        Assert.False(CatSlotsActions.IsCatOutside(cats[3]));
+
+        // Step: the slots turn ready one by one as the trusted clock passes each end (3 s trips, sent at
+        // 0, 1 and 2 s; now is 4 s, the second slot's end, which is not yet past).
+        var slots = Enumerable.Range(0, CatSlotsActions.SlotCount).Select(CatSlotsActions.GetSlot).ToList();
+        Assert.Equal([true, false, false], slots.Select(slot => slot.IsReady()));
+        session.Monotonic.Advance(TimeSpan.FromSeconds(0.5));
+        host.RunFrames(1);
+        Assert.Equal([true, true, false], slots.Select(slot => slot.IsReady()));
+
+        // Step: opening the first slot frees it for the fourth cat, and the trip count grows.
+        slots[0].ClearSlot();
+        CatTravelController.CallCatBackEvent(slots[0].GetCatSkinID());
+        Assert.Equal(1, CatTravelController.TravelCount);
+        CatTravelController.Travel(cats[3]);
+        Assert.Equal(cats, left);
+        Assert.True(CatSlotsActions.IsCatOutside(cats[3]));
+    }
 }
