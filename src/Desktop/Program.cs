@@ -1,3 +1,4 @@
+using ZorvikCats.Platform.Audio;
 using ZorvikCats.Platform.Device;
 using ZorvikCats.Platform.Hosting;
 using ZorvikCats.Platform.Logging;
@@ -27,9 +28,13 @@ internal static class Program
         var application = new ApplicationInfo("com.zorvikcats.desktop", GameRoot.DisplayName, typeof(Program).Assembly.GetName().Version?.ToString(3) ?? "1.0.0");
         using var services = PlatformServices.OpenForUser(PersistentDataFolder.ForCurrentUser(), application);
         using var window = new RaylibWindow(GameRoot.DisplayName);
+
+        // Declared before the host so the device closes after the host's teardown stopped every source.
+        using var audio = new AudioSystem(RaylibAudioDevice.Open());
         using var host = new GameHost(services.Store, services.DeviceClock, services.TrustedClock, new RaylibInput());
         services.Attach(host);
-        GameRoot.Boot(services.DeviceInfo);
+        audio.Attach(host);
+        GameRoot.Boot(services.DeviceInfo, services.Folder);
         Run(host, window, services, options);
         if (options.ScreenshotPath is { } path)
         {

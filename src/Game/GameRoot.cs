@@ -1,7 +1,9 @@
 using ZorvikCats.Assets;
+using ZorvikCats.Assets.Audio;
 using ZorvikCats.Assets.Cats;
 using ZorvikCats.Assets.Scenes;
 using ZorvikCats.Platform.Device;
+using ZorvikCats.Platform.Persistence;
 using ZorvikCats.Platform.Scenes;
 using ZorvikCats.Text;
 
@@ -18,8 +20,9 @@ public static class GameRoot
     public const string DisplayName = "ZorvikCats 2";
 
     /// <summary>Boots the game inside the running host; call once, before the first frame.</summary>
-    public static void Boot(IDeviceInfo device)
+    public static void Boot(IDeviceInfo device, PersistentDataFolder dataFolder)
     {
+        GameClips.Register(dataFolder);
         LanguageWizard.DeviceLanguageSource = () => device.SystemLanguage;
         RoomTemplates.Register();
         CatAssets.Register();

@@ -1,3 +1,4 @@
+using ZorvikCats.Platform.Audio;
 using ZorvikCats.Platform.Device;
 using ZorvikCats.Platform.Hosting;
 using ZorvikCats.Platform.Persistence;
@@ -7,7 +8,7 @@ namespace ZorvikCats.Game.Tests.Support;
 
 /// <summary>
 /// The whole game as a player runs it, on the headless host: a temporary data folder, manual device and
-/// monotonic clocks, the real preferences store and the game booted through its composition root.
+/// monotonic clocks, a virtual audio device, the real preferences store and the game booted through its composition root.
 /// </summary>
 public sealed class GameSession : IDisposable
 {
@@ -15,6 +16,7 @@ public sealed class GameSession : IDisposable
 
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("zorvikcats-session-");
     private readonly PlatformServices services;
+    private readonly AudioSystem audio;
 
     public GameSession()
     {
@@ -23,7 +25,8 @@ public sealed class GameSession : IDisposable
         services = PlatformServices.Open(new PersistentDataFolder(folder.FullName), new ApplicationInfo("test", "ZorvikCats 2", "0.0.0"), DeviceClock, Monotonic);
         Host = new HeadlessHost(services.Store, services.DeviceClock, services.TrustedClock);
         services.Attach(Host);
-        GameRoot.Boot(services.DeviceInfo);
+        audio = new AudioSystem(new VirtualAudioDevice()).Attach(Host);
+        GameRoot.Boot(services.DeviceInfo, services.Folder);
     }
 
     public HeadlessHost Host { get; }
@@ -35,6 +38,7 @@ public sealed class GameSession : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        audio.Dispose();
         services.Dispose();
         GameStatics.ResetAll();
         folder.Delete(recursive: true);
