@@ -1,6 +1,8 @@
 using ZorvikCats.Core;
 using ZorvikCats.Platform.Device;
+using ZorvikCats.Scene;
 using ZorvikCats.Text;
+using ZorvikCats.Ui;
 
 namespace ZorvikCats.Game.Tests.Support;
 
@@ -27,5 +29,8 @@ public static class GameStatics
         PickupHooks.Reset();
         CatSlotsActions.Reset();
         CatTravelController.Reset();
+        CameraDrag.Reset();
+        GameEmmiterController.Reset();
+        BuildSettings.Current = new BuildSettings();
     }
 }
