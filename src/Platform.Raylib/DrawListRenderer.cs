@@ -15,6 +15,10 @@ internal sealed class DrawListRenderer : IDisposable
 {
     private const int CornerSegments = 12;
 
+    // The eight directions an outline copies each glyph in, one unit long.
+    private static readonly Vector2[] Directions =
+        [.. Enumerable.Range(0, 8).Select(step => new Vector2(MathF.Cos(step * MathF.PI / 4f), MathF.Sin(step * MathF.PI / 4f)))];
+
     private readonly FontLibrary fonts;
     private readonly TextureUploads<GpuTexture> textures = new(Upload, Update, texture => RL.UnloadTexture(texture.Handle));
     private readonly FadeShader fade = new();
@@ -39,6 +43,9 @@ internal sealed class DrawListRenderer : IDisposable
                     break;
                 case TextCommand text:
                     DrawText(text);
+                    break;
+                case GlyphRunCommand run:
+                    DrawGlyphRun(run);
                     break;
                 case SpriteCommand sprite:
                     DrawSprite(sprite);
@@ -96,15 +103,25 @@ internal sealed class DrawListRenderer : IDisposable
 
     private static void Update(GpuTexture gpu, Texture texture) => RL.UpdateTexture(gpu.Handle, texture.Pixels);
 
+    private bool TryTexture(Texture texture, out GpuTexture gpu)
+    {
+        if (textures.TryGet(texture, out gpu))
+        {
+            return true;
+        }
+
+        if (reportedReleased.Add(texture.Id))
+        {
+            Log.Error($"Rendering: the texture \"{texture.Name}\" was drawn after it was released; skipped.");
+        }
+
+        return false;
+    }
+
     private void DrawSprite(SpriteCommand command)
     {
-        if (!textures.TryGet(command.Texture, out var gpu))
+        if (!TryTexture(command.Texture, out var gpu))
         {
-            if (reportedReleased.Add(command.Texture.Id))
-            {
-                Log.Error($"Rendering: the texture \"{command.Texture.Name}\" was drawn after it was released; skipped.");
-            }
-
             return;
         }
 
@@ -226,17 +243,74 @@ internal sealed class DrawListRenderer : IDisposable
     private static float Roundness(float radius, Vector2 size) =>
         Math.Clamp(2f * radius / MathF.Max(1f, MathF.Min(size.X, size.Y)), 0f, 1f);
 
+    // Laid out like a label (pen plus each glyph's offset, zero advance for marks) with the default font;
+    // a character the font lacks is drawn as "?".
     private void DrawText(TextCommand command)
     {
-        var spacing = command.Size / 24f;
-        var measured = RL.MeasureTextEx(fonts.Main, command.Text, command.Size, spacing);
-        var x = command.Align switch
+        var font = fonts.Main;
+        var codepoints = command.Text.EnumerateRunes().Select(rune => rune.Value).ToList();
+        font.RequireGlyphs(codepoints);
+        var metrics = font.Metrics;
+        var shown = codepoints.Select(codepoint => metrics.HasGlyph(codepoint) ? codepoint : '?').ToList();
+        var width = shown.Sum(codepoint => metrics.GetGlyph(codepoint, command.Size).Advance);
+        var pen = command.Align switch
         {
-            TextAlign.Centre => command.Anchor.X - (measured.X / 2f),
-            TextAlign.Right => command.Anchor.X - measured.X,
+            TextAlign.Centre => command.Anchor.X - (width / 2f),
+            TextAlign.Right => command.Anchor.X - width,
             _ => command.Anchor.X,
         };
-        RL.DrawTextEx(fonts.Main, command.Text, new Vector2(x, command.Anchor.Y), command.Size, spacing, command.Colour.ToRaylib());
+        var baseline = command.Anchor.Y + metrics.GetLineMetrics(command.Size).Ascent;
+        var glyphs = new List<GlyphDraw>(shown.Count);
+        foreach (var codepoint in shown)
+        {
+            var glyph = metrics.GetGlyph(codepoint, command.Size);
+            if (font.TryGetGlyphSource(codepoint, out var source))
+            {
+                glyphs.Add(new GlyphDraw(codepoint, source, new Vector2(pen, baseline) + glyph.Offset, glyph.Size, command.Colour));
+            }
+
+            pen += glyph.Advance;
+        }
+
+        DrawGlyphRun(new GlyphRunCommand(font.Atlas, glyphs, 0f, GlyphEffects.None));
+    }
+
+    // Shadow copies first, then the outline's eight moved copies, then the faces: effects never cover a face.
+    private void DrawGlyphRun(GlyphRunCommand command)
+    {
+        if (command.Atlas is null || command.Glyphs.Count == 0 || !TryTexture(command.Atlas, out var gpu))
+        {
+            return;
+        }
+
+        var effects = command.Effects;
+        var outline = effects.OutlineWidth > 0f ? Directions.Select(direction => direction * effects.OutlineWidth).ToArray() : [];
+        if (effects.ShadowOffset != Vector2.Zero)
+        {
+            foreach (var offset in outline.Append(Vector2.Zero))
+            {
+                DrawGlyphs(gpu, command, effects.ShadowOffset + offset, effects.ShadowColour);
+            }
+        }
+
+        foreach (var offset in outline)
+        {
+            DrawGlyphs(gpu, command, offset, effects.OutlineColour);
+        }
+
+        DrawGlyphs(gpu, command, Vector2.Zero, null);
+    }
+
+    /// <summary>Every glyph moved by <paramref name="offset"/>, in <paramref name="effect"/> (its alpha times the glyph's) or its own colour.</summary>
+    private static void DrawGlyphs(GpuTexture gpu, GlyphRunCommand command, Vector2 offset, Color32? effect)
+    {
+        foreach (var glyph in command.Glyphs)
+        {
+            var colour = (effect is { } tint ? tint.WithAlpha((byte)(tint.A * glyph.Colour.A / 255)) : glyph.Colour).ToRaylib();
+            var source = new Raylib_cs.Rectangle(glyph.Source.X, glyph.Source.Y, glyph.Source.Width, glyph.Source.Height);
+            var target = new Raylib_cs.Rectangle(glyph.Position.X + offset.X, glyph.Position.Y + offset.Y, glyph.Size.X, glyph.Size.Y);
+            RL.DrawTexturePro(gpu.Handle, source, target, Vector2.Zero, command.RotationDegrees, colour);
+        }
     }
 
     /// <summary>An uploaded texture and the wrap mode it is set to.</summary>

@@ -65,6 +65,32 @@ public sealed class DrawList
     /// <summary>One line of text; <paramref name="anchor"/> is its left, centre or right point at the baseline box top.</summary>
     public void Text(string text, Vector2 anchor, float size, Color32 colour, TextAlign align = TextAlign.Left) =>
         commands.Add(new TextCommand(text, anchor, size, colour, align));
+
+    /// <summary>
+    /// Glyphs of a laid-out text, each the <see cref="GlyphDraw.Source"/> region of <paramref name="atlas"/>
+    /// (white, coverage in alpha; null when the font has no atlas, so nothing is drawn) tinted by its colour
+    /// and turned by <paramref name="rotationDegrees"/> around its top left corner. The effects draw first:
+    /// the shadow copy of every glyph, then every outline, then every face, so no outline covers a face.
+    /// </summary>
+    public void GlyphRun(Texture? atlas, IReadOnlyList<GlyphDraw> glyphs, float rotationDegrees, GlyphEffects effects) =>
+        commands.Add(new GlyphRunCommand(atlas, glyphs, rotationDegrees, effects));
+}
+
+/// <summary>
+/// One glyph of a <see cref="GlyphRunCommand"/>: the character it shows, its atlas region, its box (top
+/// left, size) in design pixels and its face colour.
+/// </summary>
+public readonly record struct GlyphDraw(int Codepoint, System.Drawing.RectangleF Source, Vector2 Position, Vector2 Size, Color32 Colour);
+
+/// <summary>
+/// The outline (drawn as copies of each glyph moved <see cref="OutlineWidth"/> design pixels in eight
+/// directions) and shadow (a copy moved by <see cref="ShadowOffset"/>) of a glyph run. Their colours' alpha
+/// is multiplied by each glyph's own alpha, so fading text fades its effects too.
+/// </summary>
+public readonly record struct GlyphEffects(float OutlineWidth, Color32 OutlineColour, Vector2 ShadowOffset, Color32 ShadowColour)
+{
+    /// <summary>No outline and no shadow.</summary>
+    public static GlyphEffects None { get; } = default;
 }
 
 /// <summary>Horizontal placement of a text relative to its anchor.</summary>
@@ -109,6 +135,9 @@ public sealed record PopClipCommand : DrawCommand;
 
 /// <summary>A line of text.</summary>
 public sealed record TextCommand(string Text, Vector2 Anchor, float Size, Color32 Colour, TextAlign Align) : DrawCommand;
+
+/// <summary>Glyphs of a laid-out text from a font atlas, with their outline and shadow.</summary>
+public sealed record GlyphRunCommand(Texture? Atlas, IReadOnlyList<GlyphDraw> Glyphs, float RotationDegrees, GlyphEffects Effects) : DrawCommand;
 
 /// <summary>
 /// A component that draws in screen space (design pixels), such as an interface canvas. The host calls

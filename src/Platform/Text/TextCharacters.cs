@@ -42,4 +42,13 @@ internal static class TextCharacters
         return category is UnicodeCategory.OpenPunctuation or UnicodeCategory.InitialQuotePunctuation
             || codepoint is >= 0x0E40 and <= 0x0E44;
     }
+
+    /// <summary>Sara am, the vowel whose ring sits over the consonant before it.</summary>
+    public const int ThaiSaraAm = 0x0E33;
+
+    /// <summary>Thai tone marks and the thanthakhat, which stack above an upper vowel.</summary>
+    public static bool IsThaiToneMark(int codepoint) => codepoint is >= 0x0E48 and <= 0x0E4C;
+
+    /// <summary>Thai vowels and signs written above the consonant (mai han-akat, sara i to sara ue, mai taikhu).</summary>
+    public static bool IsThaiUpperVowel(int codepoint) => codepoint is 0x0E31 or (>= 0x0E34 and <= 0x0E37) or 0x0E47;
 }

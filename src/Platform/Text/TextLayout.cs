@@ -23,6 +23,9 @@ public static class TextLayout
     private const float Tolerance = 0.001f;
     private const int MissingGlyph = '?';
 
+    // Space between stacked Thai marks, in em.
+    private const float ThaiStackGap = 0.04f;
+
     /// <summary>Lays out the request's text.</summary>
     /// <exception cref="ArgumentOutOfRangeException">A size, the rectangle or the line spacing is invalid.</exception>
     public static TextLayoutResult Layout(TextLayoutRequest request)
@@ -333,11 +336,18 @@ public static class TextLayout
             {
                 case RichTextElementKind.Character:
                     var colour = source.Style.Colour ?? request.Colour;
+                    var stackTop = ThaiStackStart(font, measured, i, baseline, element.Size);
                     foreach (var rune in source.Text.EnumerateRunes())
                     {
                         var codepoint = Drawable(font, rune.Value);
                         var glyph = font.GetGlyph(codepoint, element.Size);
                         var position = new Vector2(pen + glyph.Offset.X, baseline + glyph.Offset.Y);
+                        if (TextCharacters.IsThaiToneMark(codepoint) && stackTop is { } top)
+                        {
+                            position.Y = MathF.Min(position.Y, top - glyph.Size.Y - (element.Size * ThaiStackGap));
+                        }
+
+                        stackTop = TextCharacters.IsThaiUpperVowel(codepoint) ? position.Y : stackTop;
                         glyphs.Add(new GlyphQuad(codepoint, element.Size, position, glyph.Size, colour, source.Style.Bold, visible, i));
                         pen += glyph.Advance;
                     }
@@ -355,6 +365,16 @@ public static class TextLayout
         }
 
         return new TextLine(line.Start, line.End - line.Start, baseline, left, gaps > 0 ? request.Width : line.Width);
+    }
+
+    // Fonts place a Thai tone mark for a bare consonant; over an upper vowel, or before the ring of sara am
+    // (which the next character draws over this one), it has to climb above that mark, as shaping would put it.
+    private static float? ThaiStackStart(IFontMetrics font, Measured[] measured, int index, float baseline, float size)
+    {
+        const int Nikhahit = 0x0E4D;
+        return index + 1 < measured.Length && measured[index + 1].First == TextCharacters.ThaiSaraAm && font.HasGlyph(Nikhahit)
+            ? baseline + font.GetGlyph(Nikhahit, size).Offset.Y
+            : null;
     }
 
     private readonly record struct Measured(RichTextElementKind Kind, float Size, float Advance, float Kern, FontLineMetrics Line, int First);
