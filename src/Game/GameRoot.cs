@@ -25,6 +25,7 @@ public static class GameRoot
         GameClips.Register(dataFolder);
         LanguageWizard.DeviceLanguageSource = () => device.SystemLanguage;
         RoomTemplates.Register();
+        TextAssets.Register();
         CatAssets.Register();
         SceneManager.Register(WelcomeScene.BuildIndex, WelcomeScene.Name, WelcomeScene.Build);
         SceneManager.LoadScene(WelcomeScene.BuildIndex);

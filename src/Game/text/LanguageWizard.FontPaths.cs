@@ -7,7 +7,9 @@ namespace ZorvikCats.Text;
 // material pack named "MaterialPack" whose materials the labels pick by index.
 public static partial class LanguageWizard
 {
-    private const string FontsFolder = "LanguageFonts/";
+    internal const string FontsFolder = "LanguageFonts/";
+
+    internal const string MaterialPackName = "MaterialPack";
 
     /// <summary>
     /// The resource path of the stored language's font asset. Logs the stored language by its platform name
@@ -22,7 +24,9 @@ public static partial class LanguageWizard
     }
 
     /// <summary>The resource path of the stored language's material pack.</summary>
-    public static string GetResourcesFontPackPath() => FontsFolder + Font(currentLanguage).Folder + "/MaterialPack";
+    public static string GetResourcesFontPackPath() => FontPackPath(currentLanguage);
+
+    private static string FontPackPath(DeviceLanguage code) => FontsFolder + Font(code).Folder + "/" + MaterialPackName;
 
     // Every Chinese code shares one font, so do Malay and the Latin languages (the main font).
     private static (string Folder, string Asset) Font(DeviceLanguage code) => code switch

@@ -36,12 +36,14 @@ public static partial class LanguageWizard
     public static bool IsSystemLanguageSupported() => supportedLanguages.Contains(DeviceLanguageSource());
 
     /// <summary>
-    /// The player's choice of language (language buttons and the settings panel): stores it, then raises
-    /// <see cref="LanguageChanged"/>.
+    /// The player's choice of language (language buttons and the settings panel): stores it, lets go of the
+    /// old language's font and pack (never of the main font), loads the new pack at once, then raises
+    /// <see cref="LanguageChanged"/>. The new font is loaded by the next read of <see cref="CurrentFont"/>.
     /// </summary>
     public static void SetLanguage(DeviceLanguage code)
     {
         currentLanguage = code;
+        SwapFontsFor(code);
         LanguageChanged?.Invoke();
     }
 

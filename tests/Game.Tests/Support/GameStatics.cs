@@ -16,6 +16,7 @@ public static class GameStatics
     {
         DateEvents.ResetLoadedDates();
         LanguageWizard.DeviceLanguageSource = () => DeviceLanguage.Unknown;
+        LanguageWizard.ResetFonts();
         RoomController.Reset();
         ItemManager.Reset();
         MementoManager.Reset();

@@ -1,6 +1,7 @@
 using ZorvikCats.Game.Tests.Support;
 using ZorvikCats.Platform.Device;
 using ZorvikCats.Platform.Persistence;
+using ZorvikCats.Platform.Testing;
 using ZorvikCats.Text;
 using GameTable = DataTables.Game;
 
@@ -91,6 +92,8 @@ public sealed class LanguageWizardTests : GameStateTest
     [Fact]
     public void SetLanguageStoresTheChoiceBeforeTellingTheListeners()
     {
+        // A language change loads the new material pack, so it needs a host's resources.
+        using var host = new HeadlessHost(Preferences.Current, State.DeviceClock);
         LanguageWizard.DeviceLanguageSource = () => DeviceLanguage.English;
         var heard = new List<string>();
         Action listener = () => heard.Add(LanguageWizard.GetGameText(GameTable.rowIds.General_Ok));

@@ -1,0 +1,65 @@
+using ZorvikCats.Platform.Device;
+using ZorvikCats.Platform.Logging;
+using ZorvikCats.Platform.Resources;
+using ZorvikCats.Platform.Text;
+
+namespace ZorvikCats.Text;
+
+// The font of the stored language and its material pack are the only things the text service keeps: both
+// are loaded by resource path on first use and dropped when the player picks another language.
+public static partial class LanguageWizard
+{
+    /// <summary>The name of the main (Latin) font asset; a language change keeps that font loaded.</summary>
+    public const string MainFontName = "MainFont-Bold SDF";
+
+    /// <summary>Where the main font lives; the gem-dog shop's slots draw with it whatever the language.</summary>
+    public const string MainFontPath = FontsFolder + "MainFont/" + MainFontName;
+
+    private static FontMaterialPack? _MaterialPack;
+    private static FontAsset? _MainFont;
+    private static FontAsset? _CurrentFont;
+
+    /// <summary>
+    /// The stored language's font, loaded when none is held. A load that fails leaves it null (the resources
+    /// log the path) and is tried again on the next read.
+    /// </summary>
+    public static FontAsset? CurrentFont => _CurrentFont ??= GameResources.Load<FontAsset>(GetResourcesFontPath());
+
+    /// <summary>The stored language's material pack, loaded when none is held (null while it fails to load).</summary>
+    public static FontMaterialPack? MaterialPack => _MaterialPack ??= GameResources.Load<FontMaterialPack>(GetResourcesFontPackPath());
+
+    /// <summary>The main (Latin) font, loaded when none is held.</summary>
+    public static FontAsset? MainFont => _MainFont ??= GameResources.Load<FontAsset>(MainFontPath);
+
+    /// <summary>Forgets every held font and pack, as a new process starts (each host has its own resources).</summary>
+    internal static void ResetFonts()
+    {
+        _MaterialPack = null;
+        _MainFont = null;
+        _CurrentFont = null;
+    }
+
+    // The font steps of a language change: the old language's font and pack go (the main font stays loaded,
+    // since the Latin labels of the shop keep using it), and the new pack is loaded at once; the new font
+    // waits for its first read.
+    private static void SwapFontsFor(DeviceLanguage code)
+    {
+        if (_CurrentFont is { } held)
+        {
+            // Fonts are named by their resource path; the main font is known by its last part.
+            Log.Info(held.Name);
+            if (held.Name.Split('/')[^1] != MainFontName)
+            {
+                GameResources.Unload(held);
+                if (_MaterialPack is { } pack)
+                {
+                    GameResources.Unload(pack);
+                }
+            }
+
+            _CurrentFont = null;
+        }
+
+        _MaterialPack = GameResources.Load<FontMaterialPack>(FontPackPath(code));
+    }
+}
