@@ -1,4 +1,5 @@
 using ZorvikCats.Assets;
+using ZorvikCats.Assets.Art;
 using ZorvikCats.Assets.Audio;
 using ZorvikCats.Assets.Cats;
 using ZorvikCats.Assets.Scenes;
@@ -25,6 +26,7 @@ public static class GameRoot
         GameClips.Register(dataFolder);
         LanguageWizard.DeviceLanguageSource = () => device.SystemLanguage;
         RoomTemplates.Register();
+        RoomArt.Register();
         TextAssets.Register();
         CatAssets.Register();
         SceneManager.Register(WelcomeScene.BuildIndex, WelcomeScene.Name, WelcomeScene.Build);

@@ -25,7 +25,8 @@ public sealed record RoomLayout(
     List<LayoutPoint> CatSpots,
     LayoutPoint CatBoxNode,
     LayoutPoint GemDogNode,
-    LayoutPoint Logo)
+    LayoutPoint Logo,
+    LayoutBackdrop? Backdrop = null)
 {
     private static readonly JsonSerializerOptions Options = new()
     {
@@ -76,3 +77,61 @@ public sealed record LayoutRect(float X, float Y, float Width, float Height)
 {
     public RectangleF ToRectangle() => new(X, Y, Width, Height);
 }
+
+/// <summary>
+/// How a room's back wall, floor and fixed features look (colours are "#RRGGBB"). Optional: a room
+/// without one is drawn with plain walls.
+/// </summary>
+/// <param name="Wall">Top and bottom colour of the wall's gradient (for a fence, the sky's).</param>
+/// <param name="WallPattern">The wall's surface.</param>
+/// <param name="PatternColour">The colour the wall's surface is drawn in (seams, tiles, plates, fence boards).</param>
+/// <param name="Floor">Back and front colour of the floor's gradient.</param>
+/// <param name="FloorPattern">The floor's surface.</param>
+/// <param name="FloorDetail">The colour the floor's surface is drawn in (joints, stones, second tiles).</param>
+/// <param name="Trim">Skirting board, window frames and shelves.</param>
+/// <param name="Accent">Curtains, rug borders, neon strips.</param>
+/// <param name="Light">The colour of lamp light and of the glow behind windows.</param>
+/// <param name="Features">Large fixed things of the room that are not items, back to front.</param>
+public sealed record LayoutBackdrop(
+    List<string> Wall,
+    WallPattern WallPattern,
+    string PatternColour,
+    List<string> Floor,
+    FloorPattern FloorPattern,
+    string FloorDetail,
+    string Trim,
+    string Accent,
+    string Light,
+    List<LayoutFeature> Features);
+
+public enum WallPattern
+{
+    Planks,
+    Fence,
+    Wallpaper,
+    Tiles,
+    Plates,
+}
+
+public enum FloorPattern
+{
+    Boards,
+    Flagstones,
+    Carpet,
+    Checker,
+    Grid,
+}
+
+public enum FeatureKind
+{
+    Window,
+    Porthole,
+    Door,
+    Pillar,
+    Lamp,
+    Beam,
+    Rug,
+}
+
+/// <summary>A fixed feature: for wall features (x, y) is the middle of its bottom edge, for a lamp the bottom of its shade, for a beam its top-left end.</summary>
+public sealed record LayoutFeature(FeatureKind Kind, float X, float Y, float Width, float Height);

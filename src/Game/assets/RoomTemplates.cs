@@ -1,4 +1,5 @@
 using System.Numerics;
+using ZorvikCats.Assets.Art;
 using ZorvikCats.Core;
 using ZorvikCats.Platform.Objects;
 using ZorvikCats.Platform.Rendering;
@@ -56,6 +57,7 @@ public static class RoomTemplates
             Bounds = layout.Bounds.ToRectangle(),
         };
 
+        RoomArt.AddBackdrop(root, layout);
         var items = Child(root, "Items", 0f, 0f);
         items.AddComponent<SetItemNodesLocalID>().RoomID = layout.Room;
         room.ItemNode = items;
@@ -64,6 +66,7 @@ public static class RoomTemplates
             var spot = Child(items, "Item (" + item.Id + ")", item.X, item.Y);
             var node = spot.AddComponent<ItemNode>();
             node.lRenderer = spot.AddComponent<SpriteRenderer>();
+            RoomArt.AddFloorShadow(spot, layout, item);
         }
 
         var specials = Child(root, "SpecialItems", 0f, 0f);
