@@ -2,6 +2,7 @@ using ZorvikCats.Assets;
 using ZorvikCats.Assets.Art;
 using ZorvikCats.Assets.Audio;
 using ZorvikCats.Assets.Cats;
+using ZorvikCats.Assets.Rewards;
 using ZorvikCats.Assets.Scenes;
 using ZorvikCats.Platform.Device;
 using ZorvikCats.Platform.Persistence;
@@ -29,6 +30,7 @@ public static class GameRoot
         RoomArt.Register();
         TextAssets.Register();
         CatAssets.Register();
+        RewardAssets.Register();
         SceneManager.Register(WelcomeScene.BuildIndex, WelcomeScene.Name, WelcomeScene.Build);
         SceneManager.LoadScene(WelcomeScene.BuildIndex);
     }

@@ -1,29 +1,32 @@
 using System.Collections;
 using System.Numerics;
 using ZorvikCats.Platform.Objects;
-using ZorvikCats.Platform.Rendering;
 using ZorvikCats.Platform.Routines;
 using ZorvikCats.Platform.Timing;
+using ZorvikCats.Platform.UI;
 
 namespace ZorvikCats.Core;
 
 /// <summary>
-/// One reward image: flies on a quadratic curve from a start to a target, advancing on fixed steps, runs
-/// its one-shot <see cref="endCall"/> on arrival, and a fixed step later reports itself done so its pool
-/// takes it back.
+/// One reward image: an interface image that flies on a quadratic curve from a start to a target,
+/// advancing on fixed steps, runs its one-shot <see cref="endCall"/> on arrival, and a fixed step later
+/// reports itself done so its pool takes it back.
 /// </summary>
 /// <remarks>
-/// A flight gives up after 3 seconds of scaled time. With the default step of 0.04 the curve parameter
-/// takes 25 values (0, 0.04 ... 0.96), so the image stops just short of the target. A flight that is cut
-/// off because the image or its canvas was hidden pays nothing: the arrival callback is dropped, and the
-/// image goes back to its pool instead of waiting, half-flown, for the canvas to show again.
+/// Start and target are world points (a coin in the room, a counter on the camera's canvas). The curve is
+/// laid in the space of the image's parent, its canvas rectangle, so while the camera pans or zooms the
+/// flight keeps to the screen and still ends on the counter. A flight gives up after 3 seconds of scaled
+/// time. With the default step of 0.04 the curve parameter takes 25 values (0, 0.04 ... 0.96), so the
+/// image stops just short of the target. A flight that is cut off because the image or its canvas was
+/// hidden pays nothing: the arrival callback is dropped, and the image goes back to its pool instead of
+/// waiting, half-flown, for the canvas to show again.
 /// </remarks>
 public sealed class CurvedAnimation : Behaviour
 {
     private const float FlightLimitSeconds = 3f;
     private const float CurveSpread = 3f;
 
-    private SpriteRenderer? cachedRenderer;
+    private Image? cachedRenderer;
     private bool flying;
 
     public delegate void CurrencyDelegate(CurvedAnimation image);
@@ -43,8 +46,8 @@ public sealed class CurvedAnimation : Behaviour
     /// <summary>The running flight, or null.</summary>
     public Routine? AnimatedNum { get; private set; }
 
-    /// <summary>The image's picture holder, looked up on the object once.</summary>
-    public SpriteRenderer? renderer => cachedRenderer ??= GetComponent<SpriteRenderer>();
+    /// <summary>The interface image that shows the picture, looked up on the object once.</summary>
+    public Image? renderer => cachedRenderer ??= GetComponent<Image>();
 
     /// <summary>Starts a flight from <paramref name="start"/> to <paramref name="target"/>, replacing a running one.</summary>
     public void Play(Vector3 start, Vector3 target)
@@ -98,12 +101,14 @@ public sealed class CurvedAnimation : Behaviour
         float deadline = GameTime.Time + FlightLimitSeconds;
         float t = 0f;
         float spread = (Random.Shared.NextSingle() * 2f * CurveSpread) - CurveSpread;
-        var control = new Vector2(start.X - spread, start.Y);
-        Transform.Position = start;
+        var from = InFlightSpace(start);
+        var control = InFlightSpace(start with { X = start.X - spread });
+        var to = InFlightSpace(target);
+        Transform.LocalPosition = new Vector3(from, Transform.LocalPosition.Z);
         while (t <= 1f)
         {
-            var point = CurvePoint(new Vector2(start.X, start.Y), control, new Vector2(target.X, target.Y), t);
-            Transform.Position = new Vector3(point, Transform.Position.Z);
+            var point = CurvePoint(from, control, to, t);
+            Transform.LocalPosition = new Vector3(point, Transform.LocalPosition.Z);
             t += speed;
             if (GameTime.Time > deadline)
             {
@@ -118,6 +123,13 @@ public sealed class CurvedAnimation : Behaviour
         arrived?.Invoke();
         yield return new WaitForFixedUpdate();
         Finish();
+    }
+
+    /// <summary>A world point in the plane of the image's parent (its canvas rectangle).</summary>
+    private Vector2 InFlightSpace(Vector3 world)
+    {
+        var local = Transform.Parent?.InverseTransformPoint(world) ?? world;
+        return new Vector2(local.X, local.Y);
     }
 
     private void StopFlight()

@@ -28,7 +28,7 @@ public sealed class ParticleManager : Behaviour
     /// <summary>Counter positions, indexed by <see cref="eParticleTarget"/>.</summary>
     public List<Transform> ParticleTargets { get; } = [];
 
-    /// <summary>Reward pictures: 0 coin, 1 gem, 2 fish, 3 book.</summary>
+    /// <summary>Reward pictures: 0 coin (the pickups and the gold reveal take it from here), 1 gem, 2 fish.</summary>
     public List<Sprite> ParticleSprites { get; } = [];
 
     /// <summary>Idle reward images.</summary>

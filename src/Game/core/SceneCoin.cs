@@ -1,6 +1,7 @@
 using System.Numerics;
 using ZorvikCats.Platform.Objects;
 using ZorvikCats.Platform.Rendering;
+using ZorvikCats.Platform.UI;
 
 namespace ZorvikCats.Core;
 
@@ -9,10 +10,12 @@ namespace ZorvikCats.Core;
 /// to the coin counter; the pickup pays <see cref="Value"/> coins when that image arrives.
 /// </summary>
 /// <remarks>
+/// A tap is a pointer click on a collider of the pickup (or of one of its children), routed by the event
+/// system: a press that becomes a drag is not a tap.
 /// While the reward canvas is hidden no image flies, so a tap pays nothing; a pooled coin then goes
 /// straight back to the pool. Droppings belong to their room and are never put into the coin pool.
 /// </remarks>
-public sealed class SceneCoin : Behaviour
+public sealed class SceneCoin : Behaviour, IPointerClickHandler
 {
     public delegate void PoopedEvent(Vector3 position);
 
@@ -47,6 +50,9 @@ public sealed class SceneCoin : Behaviour
 
         poopTapped?.Invoke(position);
     }
+
+    /// <inheritdoc/>
+    public void OnPointerClick(PointerEventData eventData) => OnTap();
 
     /// <summary>Pays the pickup's coins (its image arrived), returns a pooled coin and plays the coin sound.</summary>
     public void GiveReward()
