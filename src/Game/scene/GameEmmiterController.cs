@@ -8,13 +8,18 @@ namespace ZorvikCats.Scene;
 /// <summary>
 /// The room scene's particle effects, one system per <see cref="eEmitterType"/>: other code moves an
 /// effect to a world point and emits a number of particles there. Published in <see cref="instance"/>
-/// when created; creating it also makes it the room loader's poof. Main thread only.
+/// when created; creating it also makes it the room loader's poof and the pickups' tap dust. Main thread only.
 /// </summary>
 public sealed class GameEmmiterController : Behaviour
 {
     private readonly Action<Vector3, int> emitPoof;
+    private readonly Action<Vector3, int> emitTapDust;
 
-    public GameEmmiterController() => emitPoof = EmitPoof;
+    public GameEmmiterController()
+    {
+        emitPoof = EmitPoof;
+        emitTapDust = EmitTapDust;
+    }
 
     public static GameEmmiterController? instance { get; private set; }
 
@@ -40,6 +45,7 @@ public sealed class GameEmmiterController : Behaviour
     {
         instance = this;
         RoomHooks.EmitPoof = emitPoof;
+        PickupHooks.EmitTapDust = emitTapDust;
     }
 
     /// <inheritdoc/>
@@ -54,7 +60,14 @@ public sealed class GameEmmiterController : Behaviour
         {
             RoomHooks.EmitPoof = null;
         }
+
+        if (PickupHooks.EmitTapDust == emitTapDust)
+        {
+            PickupHooks.EmitTapDust = null;
+        }
     }
 
     private void EmitPoof(Vector3 position, int quantity) => EmmitAtPosition(eEmitterType.Poof, position, quantity);
+
+    private void EmitTapDust(Vector3 position, int quantity) => EmmitAtPosition(eEmitterType.TapDust, position, quantity);
 }

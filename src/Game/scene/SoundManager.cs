@@ -1,5 +1,7 @@
 using System.Collections;
+using ZorvikCats.Core;
 using ZorvikCats.Platform.Audio;
+using ZorvikCats.Platform.Logging;
 using ZorvikCats.Platform.Objects;
 using ZorvikCats.Platform.Persistence;
 using ZorvikCats.Platform.Resources;
@@ -196,6 +198,12 @@ public sealed class SoundManager : Behaviour
     protected override void Start()
     {
         instance ??= this;
+        if (instance == this)
+        {
+            RoomHooks.PlaySound = PlaySoundNamed;
+            PickupHooks.PlaySound = PlaySoundNamed;
+        }
+
         for (var i = 0; i < StartSources; i++)
         {
             CreateSource();
@@ -215,6 +223,21 @@ public sealed class SoundManager : Behaviour
         if (instance == this)
         {
             instance = null;
+            RoomHooks.PlaySound = null;
+            PickupHooks.PlaySound = null;
+        }
+    }
+
+    /// <summary>Plays a clip the room and pickup code names by its catalogue name; an unknown name is logged.</summary>
+    private void PlaySoundNamed(string name)
+    {
+        if (Enum.TryParse<eSoundClips>(name, ignoreCase: false, out var clip))
+        {
+            PlaySound(clip);
+        }
+        else
+        {
+            Log.Error("SoundManager: no clip named " + name);
         }
     }
 

@@ -1,6 +1,8 @@
 using ZorvikCats.Assets.Audio;
+using ZorvikCats.Core;
 using ZorvikCats.Game.Tests.Support;
 using ZorvikCats.Platform.Audio;
+using ZorvikCats.Platform.Logging;
 using ZorvikCats.Platform.Objects;
 using ZorvikCats.Platform.Persistence;
 using ZorvikCats.Platform.Resources;
@@ -123,6 +125,23 @@ public sealed class SoundManagerTests : GameStateTest, IDisposable
         Manager.PlaySound(eSoundClips.Chomp);
         Assert.Equal(0, Preferences.GetInt(SoundManager.MutedKey));
         Assert.Equal(["Chomp"], PlayingEffects());
+    }
+
+    [Fact]
+    public void RoomAndPickupSoundsPlayThroughTheStartedManagerByClipName()
+    {
+        Assert.Null(RoomHooks.PlaySound);
+        StartManager();
+
+        RoomHooks.PlaySound!("Puff_1");
+        PickupHooks.PlaySound!("Coin_get");
+        PickupHooks.PlaySound("NoSuchClip");
+        host.RunFrames(1);
+
+        Assert.Equal(["Coin_get", "Puff_1"], PlayingEffects().Order());
+        Assert.Contains("SoundManager: no clip named NoSuchClip", host.LogSink.TextsAt(LogLevel.Error));
+        host.Dispose();
+        Assert.Null(RoomHooks.PlaySound);
     }
 
     [Fact]
