@@ -9,10 +9,12 @@ namespace ZorvikCats.Platform.Raylib;
 /// <summary>
 /// The desktop font back end: rasterises the glyphs labels ask for from TrueType files with raylib's glyph
 /// loader (no window needed) at <see cref="RasterSize"/> pixels, and reads the line metrics from the file's
-/// horizontal header. Installed as <see cref="FontAssets.Backend"/> while it lives.
+/// horizontal header and its design em from the font header. Installed as <see cref="FontAssets.Backend"/>
+/// while it lives.
 /// </summary>
 /// <remarks>
-/// Raylib scales a font so that ascent plus descent is the requested size, so a glyph's em is that size.
+/// Raylib scales a font so that ascent plus descent is the requested size, so a glyph's em is that size; that
+/// sum over the file's units per em is reported so that a fallback file's glyphs match the main file's size.
 /// Its own text drawing is never used: it would spread zero-advance marks (Thai vowels and tones) apart.
 /// File bytes are kept per file so later batches of characters are read without touching the disk.
 /// </remarks>
@@ -91,18 +93,22 @@ internal sealed class FontLibrary : IFontBackend, IDisposable
             }
         }
 
-        return new FontFileGlyphs(new FontLineMetrics(font.Ascent, font.Descent, font.LineHeight), result);
+        return new FontFileGlyphs(new FontLineMetrics(font.Ascent, font.Descent, font.LineHeight), result, font.DesignEms);
     }
 
-    /// <summary>A TrueType file's bytes, its vertical metrics in em (ascent plus descent is one em) and its character map.</summary>
+    /// <summary>
+    /// A TrueType file's bytes, its vertical metrics in em (ascent plus descent is one em), that em in design
+    /// ems and its character map.
+    /// </summary>
     private sealed class FontFile
     {
-        private FontFile(byte[] bytes, float ascent, float descent, float lineHeight, HashSet<int> mapped)
+        private FontFile(byte[] bytes, float ascent, float descent, float lineHeight, float designEms, HashSet<int> mapped)
         {
             Bytes = bytes;
             Ascent = ascent;
             Descent = descent;
             LineHeight = lineHeight;
+            DesignEms = designEms;
             Mapped = mapped;
         }
 
@@ -114,6 +120,8 @@ internal sealed class FontLibrary : IFontBackend, IDisposable
 
         public float LineHeight { get; }
 
+        public float DesignEms { get; }
+
         private HashSet<int> Mapped { get; }
 
         public bool Maps(int codepoint) => Mapped.Contains(codepoint);
@@ -124,8 +132,9 @@ internal sealed class FontLibrary : IFontBackend, IDisposable
             {
                 var bytes = File.ReadAllBytes(path);
                 var hhea = Table(bytes, "hhea");
+                var head = Table(bytes, "head");
                 var cmap = Table(bytes, "cmap");
-                if (hhea < 0 || cmap < 0)
+                if (hhea < 0 || head < 0 || cmap < 0)
                 {
                     Log.Warning($"Fonts: {path} is not a TrueType font file.");
                     return null;
@@ -135,7 +144,9 @@ internal sealed class FontLibrary : IFontBackend, IDisposable
                 var descent = (float)-BinaryPrimitives.ReadInt16BigEndian(bytes.AsSpan(hhea + 6));
                 var gap = (float)BinaryPrimitives.ReadInt16BigEndian(bytes.AsSpan(hhea + 8));
                 var em = ascent + descent;
-                return new FontFile(bytes, ascent / em, descent / em, (em + gap) / em, CharacterMap.Read(bytes, cmap));
+                var unitsPerEm = BinaryPrimitives.ReadUInt16BigEndian(bytes.AsSpan(head + 18));
+                var designEms = unitsPerEm > 0 ? em / unitsPerEm : 1f;
+                return new FontFile(bytes, ascent / em, descent / em, (em + gap) / em, designEms, CharacterMap.Read(bytes, cmap));
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException or IndexOutOfRangeException)
             {

@@ -20,7 +20,14 @@ public interface IFontBackend
 /// <summary>
 /// What a back end read from a font file: the font's line metrics in em and one entry per code point asked for.
 /// </summary>
-public sealed record FontFileGlyphs(FontLineMetrics LineMetrics, IReadOnlyList<RasterGlyph> Glyphs);
+/// <param name="LineMetrics">Ascent, descent and line height in em.</param>
+/// <param name="Glyphs">One entry per code point asked for.</param>
+/// <param name="DesignEms">
+/// How many of the file's design ems (units per em) the em of these measurements spans; a back end that
+/// makes ascent plus descent one em gives that sum over units per em. A font scales the glyphs of a fallback
+/// file by its value over the main file's, so both files' glyphs come out at one type size.
+/// </param>
+public sealed record FontFileGlyphs(FontLineMetrics LineMetrics, IReadOnlyList<RasterGlyph> Glyphs, float DesignEms = 1f);
 
 /// <summary>
 /// One rasterised glyph. <see cref="Advance"/>, <see cref="Offset"/> (from the pen on the baseline to the
