@@ -15,15 +15,15 @@ internal static partial class ClipRecipes
         }),
         eSoundClips.Cabin_Ambience => Loop(4.8, 0.25f, (s, at, swell, hold) =>
         {
-            s.Noise(at, hold, swell, 0.5f, Pass.Low, 380, 420, seed: 3);
-            s.Noise(at, hold, swell, 0.06f, Pass.Band, 1400, 900, q: 0.5, seed: 4);
+            s.Noise(at, hold, swell, 0.5f, Pass.Low, 380, 420, grain: 3);
+            s.Noise(at, hold, swell, 0.06f, Pass.Band, 1400, 900, q: 0.5, grain: 4);
             s.Tone(at, hold, Synth.WholeCycles(110, Synth.Frames(hold)), new Instrument(Wave.Sine, swell), 0.05f);
         }),
         eSoundClips.Chomp => Clip(0.45, Soft, s =>
         {
-            foreach (var (start, seed) in new[] { (0.0, 11u), (0.17, 12u) })
+            foreach (var (start, grain) in new[] { (0.0, 11u), (0.17, 12u) })
             {
-                s.Noise(At(start), 0.01, Envelope.Strike(0.07), 0.7f, Pass.Band, 1100, 380, 1.2, seed);
+                s.Noise(At(start), 0.01, Envelope.Strike(0.07), 0.7f, Pass.Band, 1100, 380, 1.2, grain);
                 s.Tone(At(start), 0.01, 190, Thump, 0.5f, toHz: 90);
             }
         }),
@@ -33,7 +33,7 @@ internal static partial class ClipRecipes
         eSoundClips.Coin_get => Clip(0.9, 0.45f, s =>
         {
             Run(s, 0, 0.045, 0.6f, CoinBody, 88, 91, 95, 100, 103);
-            s.Noise(At(0.2), 0.1, Envelope.Strike(0.25), 0.05f, Pass.High, 8000, 9000, seed: 5);
+            s.Noise(At(0.2), 0.1, Envelope.Strike(0.25), 0.05f, Pass.High, 8000, 9000, grain: 5);
         }),
         eSoundClips.Enter_Store => Clip(1.6, Soft, s =>
         {
@@ -54,7 +54,7 @@ internal static partial class ClipRecipes
         eSoundClips.ITEM_POOF => Clip(0.5, 0.45f, s =>
         {
             s.Noise(0, 0.02, new Envelope(0.005, 0.3, 0f, 0.05), 0.8f, Pass.Band, 2600, 500, 0.9, 21);
-            s.Noise(0, 0.02, Envelope.Strike(0.2), 0.4f, Pass.Low, 300, 300, seed: 22);
+            s.Noise(0, 0.02, Envelope.Strike(0.2), 0.4f, Pass.Low, 300, 300, grain: 22);
         }),
         eSoundClips.Pop_Open => Clip(0.18, 0.45f, s => s.Tone(0, 0.02, 350, Blip, 0.6f, toHz: 1000)),
         eSoundClips.Pop_Close => Clip(0.18, 0.45f, s => s.Tone(0, 0.02, 1000, Blip, 0.6f, toHz: 350)),
@@ -87,8 +87,8 @@ internal static partial class ClipRecipes
         // A purr: two low breaths of noise, beaten at 26 Hz.
         eSoundClips.Purr => Clip(2.3, 0.4f, s =>
         {
-            s.Noise(0, 0.7, new Envelope(0.15, 0, 1f, 0.3), 0.9f, Pass.Low, 180, 180, seed: 51);
-            s.Noise(At(1.15), 0.6, new Envelope(0.15, 0, 1f, 0.35), 0.7f, Pass.Low, 160, 160, seed: 52);
+            s.Noise(0, 0.7, new Envelope(0.15, 0, 1f, 0.3), 0.9f, Pass.Low, 180, 180, grain: 51);
+            s.Noise(At(1.15), 0.6, new Envelope(0.15, 0, 1f, 0.35), 0.7f, Pass.Low, 160, 160, grain: 52);
             s.Tremolo(26, 0.85f);
         }),
         eSoundClips.Share => Clip(0.7, 0.45f, s =>

@@ -76,10 +76,10 @@ internal static partial class ClipRecipes
     private static float[] Berry(int note) => Clip(0.9, 0.45f, s => s.Strike(0, Hz(note), 0.6f, MarimbaBody));
 
     /// <summary>A small mechanism clicking twice; <paramref name="pitch"/> varies the take.</summary>
-    private static float[] Click(double pitch, uint seed) => Clip(0.15, 0.4f, s =>
+    private static float[] Click(double pitch, uint grain) => Clip(0.15, 0.4f, s =>
     {
-        s.Noise(0, 0.001, Envelope.Strike(0.008), 0.5f, Pass.High, 4000 * pitch, 4000 * pitch, seed: seed);
+        s.Noise(0, 0.001, Envelope.Strike(0.008), 0.5f, Pass.High, 4000 * pitch, 4000 * pitch, grain: grain);
         s.Strike(0, 1800 * pitch, 0.3f, (1, 1f, 0.012));
-        s.Noise(At(0.035), 0.001, Envelope.Strike(0.006), 0.3f, Pass.High, 5000 * pitch, 5000 * pitch, seed: seed + 50);
+        s.Noise(At(0.035), 0.001, Envelope.Strike(0.006), 0.3f, Pass.High, 5000 * pitch, 5000 * pitch, grain: grain + 50);
     });
 }

@@ -41,7 +41,7 @@ internal static partial class ClipRecipes
         eSoundClips.BFD_puzzle_pad => Clip(1.3, 0.4f, s => Chord(s, 0, 0.6, 0.2f, 60, 64, 67)),
         eSoundClips.BFD_puzzle_piece => Clip(0.7, 0.45f, s =>
         {
-            s.Noise(0, 0.002, Envelope.Strike(0.01), 0.4f, Pass.High, 3500, 3500, seed: 85);
+            s.Noise(0, 0.002, Envelope.Strike(0.01), 0.4f, Pass.High, 3500, 3500, grain: 85);
             s.Strike(At(0.02), Hz(91), 0.5f, GlassBody);
         }),
         eSoundClips.BFD_regalo_abierto => Gift(86, 96, 100, 103, 108),
@@ -93,29 +93,29 @@ internal static partial class ClipRecipes
     };
 
     /// <summary>A reveal window swishes open or shut: a whoosh, then a pop at its end.</summary>
-    private static float[] Swish(double fromHz, double toHz, double popHz, double popToHz, uint seed) => Clip(0.45, 0.45f, s =>
+    private static float[] Swish(double fromHz, double toHz, double popHz, double popToHz, uint grain) => Clip(0.45, 0.45f, s =>
     {
-        Whoosh(s, 0, 0.35, fromHz, toHz, 0.7f, seed);
+        Whoosh(s, 0, 0.35, fromHz, toHz, 0.7f, grain);
         s.Tone(At(0.26), 0.02, popHz, Blip, 0.4f, toHz: popToHz);
     });
 
     /// <summary>A cardboard cat box set down: a thump and a little rattle; <paramref name="pitch"/> varies the take.</summary>
-    private static float[] Box(double pitch, uint seed) => Clip(0.5, 0.45f, s =>
+    private static float[] Box(double pitch, uint grain) => Clip(0.5, 0.45f, s =>
     {
-        s.Noise(0, 0.01, Envelope.Strike(0.12), 0.6f, Pass.Low, 700 * pitch, 700 * pitch, seed: seed);
+        s.Noise(0, 0.01, Envelope.Strike(0.12), 0.6f, Pass.Low, 700 * pitch, 700 * pitch, grain: grain);
         s.Tone(0, 0.01, 110 * pitch, Thump, 0.6f, toHz: 70 * pitch);
         foreach (var start in new[] { 0.08, 0.13, 0.2 })
         {
-            s.Noise(At(start), 0.002, Envelope.Strike(0.02), 0.25f, Pass.Band, 2500 * pitch, 2500 * pitch, 1.5, seed + 10);
+            s.Noise(At(start), 0.002, Envelope.Strike(0.02), 0.25f, Pass.Band, 2500 * pitch, 2500 * pitch, 1.5, grain + 10);
         }
     });
 
     /// <summary>A gift opens: a pop, then sparkles.</summary>
-    private static float[] Gift(uint seed, params int[] sparkles) => Clip(1.2, 0.45f, s =>
+    private static float[] Gift(uint grain, params int[] sparkles) => Clip(1.2, 0.45f, s =>
     {
         s.Tone(0, 0.02, 300, Blip, 0.6f, toHz: 900);
         Run(s, 0.08, 0.06, 0.4f, CoinBody, sparkles);
-        s.Noise(At(0.08), 0.2, Envelope.Strike(0.4), 0.06f, Pass.High, 7000, 9000, seed: seed);
+        s.Noise(At(0.08), 0.2, Envelope.Strike(0.4), 0.06f, Pass.High, 7000, 9000, grain: grain);
     });
 
     /// <summary>A one-bar loop at 100 beats a minute: soft kick, shaker and keys on the eighths of a chord.</summary>
@@ -125,7 +125,7 @@ internal static partial class ClipRecipes
         for (var beat = 0; beat < 4; beat++)
         {
             score.Hit(beat, (s, at) => s.Tone(at, 0.02, 120, Thump, 0.35f, toHz: 50));
-            score.Hit(beat + 0.5, (s, at) => s.Noise(at, 0.005, Envelope.Strike(0.04), 0.06f, Pass.High, 7000, 7000, seed: 91));
+            score.Hit(beat + 0.5, (s, at) => s.Noise(at, 0.005, Envelope.Strike(0.04), 0.06f, Pass.High, 7000, 7000, grain: 91));
         }
 
         for (var eighth = 0; eighth < 8; eighth++)

@@ -87,6 +87,6 @@ internal static partial class ClipRecipes
     }
 
     /// <summary>A breath of filtered noise, the centre sweeping from <paramref name="fromHz"/> to <paramref name="toHz"/>: whooshes and puffs.</summary>
-    private static void Whoosh(Sound sound, double start, double seconds, double fromHz, double toHz, float gain, uint seed = 1) =>
-        sound.Noise(At(start), seconds * 0.4, new Envelope(seconds * 0.35, seconds * 0.2, 0.6f, seconds * 0.6), gain, Pass.Band, fromHz, toHz, 0.9, seed);
+    private static void Whoosh(Sound sound, double start, double seconds, double fromHz, double toHz, float gain, uint grain = 1) =>
+        sound.Noise(At(start), seconds * 0.4, new Envelope(seconds * 0.35, seconds * 0.2, 0.6f, seconds * 0.6), gain, Pass.Band, fromHz, toHz, 0.9, grain);
 }

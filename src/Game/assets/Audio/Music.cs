@@ -126,5 +126,5 @@ internal static class Music
 
     private static void KickDrum(Sound sound, int frame) => sound.Tone(frame, 0.02, 120, Kick, 0.3f, toHz: 45);
 
-    private static void Shaker(Sound sound, int frame) => sound.Noise(frame, 0.005, Envelope.Strike(0.04), 0.05f, Pass.High, 7000, 7000, seed: 7);
+    private static void Shaker(Sound sound, int frame) => sound.Noise(frame, 0.005, Envelope.Strike(0.04), 0.05f, Pass.High, 7000, 7000, grain: 7);
 }

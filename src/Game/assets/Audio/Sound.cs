@@ -67,12 +67,12 @@ internal sealed class Sound(int frames)
 
     /// <summary>
     /// Filtered noise shaped by <paramref name="envelope"/>, the filter's centre sweeping exponentially from
-    /// <paramref name="fromHz"/> to <paramref name="toHz"/>; the same <paramref name="seed"/> gives the same noise.
+    /// <paramref name="fromHz"/> to <paramref name="toHz"/>; the same <paramref name="grain"/> gives the same noise.
     /// </summary>
-    public void Noise(int start, double hold, Envelope envelope, float gain, Pass pass, double fromHz, double toHz, double q = 0.7, uint seed = 1)
+    public void Noise(int start, double hold, Envelope envelope, float gain, Pass pass, double fromHz, double toHz, double q = 0.7, uint grain = 1)
     {
         var frames = Synth.Frames(envelope.Length(hold));
-        var random = new NoiseSource(seed);
+        var random = new NoiseSource(grain);
         var filter = new StateVariableFilter();
         var sweep = Math.Log(toHz / fromHz) / Math.Max(1, frames);
         for (var i = 0; i < frames && start + i < Length; i++)
@@ -197,9 +197,9 @@ internal sealed class Sound(int frames)
     }
 
     /// <summary>A small repeatable white-noise generator (xorshift).</summary>
-    private struct NoiseSource(uint seed)
+    private struct NoiseSource(uint grain)
     {
-        private uint state = seed == 0 ? 0x9E3779B9u : seed;
+        private uint state = grain == 0 ? 0x9E3779B9u : grain;
 
         public float Next()
         {
