@@ -1,0 +1,57 @@
+using ZorvikCats.Core;
+using ZorvikCats.Game.Tests.Support;
+using ZorvikCats.Platform.Logging;
+using ZorvikCats.Platform.Scenes;
+using ZorvikCats.Text;
+using static ZorvikCats.Core.VornSaveNames;
+
+namespace ZorvikCats.Game.Tests.Flows;
+
+/// <summary>
+/// The booted game as a player who owns everything sees it: every room with every item, every cat, every
+/// room picture and every language's font load without one missing path, which no single asset test
+/// would catch.
+/// </summary>
+public sealed class GameAssetsFlowTests : IDisposable
+{
+    private readonly GameSession session = new();
+
+    public void Dispose() => session.Dispose();
+
+    [Fact]
+    public void EveryAssetTheGameLoadsIsThereForAPlayerWhoOwnsEverything()
+    {
+        var host = session.Host;
+        host.RunUntil("the first scene is up", () => SceneManager.ActiveScene.Name == "Welcome", maxSeconds: 1);
+        for (var room = 0; room < RoomController.TotalRooms; room++)
+        {
+            VornSave.SetFixedInt(FixedIntKeys.Room_, room, 1);
+            ItemManager.UnlockAllItems(room);
+        }
+
+        foreach (var cat in CatManager.catIDsGameOrder)
+        {
+            VornSave.SetFixedInt(FixedIntKeys.Cat_, cat, 1);
+        }
+
+        for (var room = 0; room < RoomController.TotalRooms; room++)
+        {
+            // Step: the room loads with every item shown on its node.
+            RoomController.LoadRoom(room);
+            host.RunFrames(2);
+            Assert.Equal(room, RoomController.CurrentRoomID);
+            Assert.All(Enumerable.Range(0, ItemManager.RoomItemLimit[room]), item => Assert.NotNull(ItemManager.GetItemSprite(item, room)));
+            Assert.NotNull(RoomController.GetSplash(room));
+        }
+
+        Assert.All(CatManager.catIDsGameOrder, cat => Assert.NotNull(CatManager.GetSprite(cat)));
+        foreach (var language in LanguageWizard.supportedLanguages)
+        {
+            LanguageWizard.SetLanguage(language);
+            Assert.NotNull(LanguageWizard.CurrentFont);
+        }
+
+        Assert.Empty(host.LogSink.TextsAt(LogLevel.Error));
+        Assert.Empty(host.LogSink.TextsAt(LogLevel.Warning));
+    }
+}
