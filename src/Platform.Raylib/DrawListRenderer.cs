@@ -284,21 +284,29 @@ internal sealed class DrawListRenderer : IDisposable
         }
 
         var effects = command.Effects;
-        var outline = effects.OutlineWidth > 0f ? Directions.Select(direction => direction * effects.OutlineWidth).ToArray() : [];
         if (effects.ShadowOffset != Vector2.Zero)
         {
-            foreach (var offset in outline.Append(Vector2.Zero))
-            {
-                DrawGlyphs(gpu, command, effects.ShadowOffset + offset, effects.ShadowColour);
-            }
+            DrawOutline(gpu, command, effects.ShadowOffset, effects.ShadowColour);
+            DrawGlyphs(gpu, command, effects.ShadowOffset, effects.ShadowColour);
         }
 
-        foreach (var offset in outline)
-        {
-            DrawGlyphs(gpu, command, offset, effects.OutlineColour);
-        }
-
+        DrawOutline(gpu, command, Vector2.Zero, effects.OutlineColour);
         DrawGlyphs(gpu, command, Vector2.Zero, null);
+    }
+
+    // Runs for every outlined label each frame, so it walks the directions instead of building offsets.
+    private static void DrawOutline(GpuTexture gpu, GlyphRunCommand command, Vector2 centre, Color32 colour)
+    {
+        var width = command.Effects.OutlineWidth;
+        if (width <= 0f)
+        {
+            return;
+        }
+
+        foreach (var direction in Directions)
+        {
+            DrawGlyphs(gpu, command, centre + (direction * width), colour);
+        }
     }
 
     /// <summary>Every glyph moved by <paramref name="offset"/>, in <paramref name="effect"/> (its alpha times the glyph's) or its own colour.</summary>

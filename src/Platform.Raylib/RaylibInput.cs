@@ -15,6 +15,9 @@ public sealed class RaylibInput : IInputSource
 {
     private static readonly (Key Key, RlKey Raylib)[] KeyMap = BuildKeyMap();
 
+    // Reused: polled every frame, and most frames type nothing.
+    private readonly StringBuilder typed = new();
+
     /// <inheritdoc/>
     public void Poll(InputSnapshot snapshot)
     {
@@ -26,7 +29,7 @@ public sealed class RaylibInput : IInputSource
             snapshot.SetKey(key, RL.IsKeyDown(raylib));
         }
 
-        var typed = new StringBuilder();
+        typed.Clear();
         for (var codepoint = RL.GetCharPressed(); codepoint != 0; codepoint = RL.GetCharPressed())
         {
             typed.Append(char.ConvertFromUtf32(codepoint));

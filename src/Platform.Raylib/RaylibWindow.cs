@@ -86,23 +86,29 @@ public sealed class RaylibWindow : IDisposable
     public void SaveScreenshot(string path)
     {
         var image = RL.LoadImageFromTexture(frame.Texture);
-        RL.ImageFlipVertical(ref image);
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder))
+        try
         {
-            Directory.CreateDirectory(folder);
-        }
+            RL.ImageFlipVertical(ref image);
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
 
-        if (!RL.ExportImage(image, path))
-        {
-            Log.Error("Window: could not write the screenshot " + path);
+            if (!RL.ExportImage(image, path))
+            {
+                Log.Error("Window: could not write the screenshot " + path);
+            }
+            else
+            {
+                Log.Info("Window: screenshot saved to " + path);
+            }
         }
-        else
+        finally
         {
-            Log.Info("Window: screenshot saved to " + path);
+            // A folder that cannot be made throws; the image's native copy is freed either way.
+            RL.UnloadImage(image);
         }
-
-        RL.UnloadImage(image);
     }
 
     public void Dispose()

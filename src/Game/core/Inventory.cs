@@ -66,8 +66,8 @@ public static class Inventory
         }
 
         GoldCount -= price;
-        CoinCountChanged?.Invoke(GoldCount);
         Save();
+        CoinCountChanged?.Invoke(GoldCount);
         return true;
     }
 
@@ -79,8 +79,8 @@ public static class Inventory
         }
 
         GemCount -= price;
-        GemCountChanged?.Invoke(GemCount);
         Save();
+        GemCountChanged?.Invoke(GemCount);
         return true;
     }
 
@@ -92,8 +92,8 @@ public static class Inventory
         }
 
         FishCount -= price;
-        FishCountChanged?.Invoke(FishCount);
         Save();
+        FishCountChanged?.Invoke(FishCount);
         return true;
     }
 

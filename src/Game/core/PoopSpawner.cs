@@ -41,7 +41,7 @@ public sealed class PoopSpawner : Behaviour
     /// <summary>A dropping was tapped: dust where it lay, and one fewer waiting.</summary>
     public void TotalPoopsMinusOne(Vector3 position)
     {
-        PickupHooks.EmitTapDust?.Invoke(position + new Vector3(0f, 0.25f, 0f), 4);
+        RoomHooks.EmitTapDust?.Invoke(position + new Vector3(0f, 0.25f, 0f), 4);
         totalPoops = Math.Clamp(totalPoops - 1, 0, maxPoops);
         Preferences.SetInt(CountKey, totalPoops);
     }

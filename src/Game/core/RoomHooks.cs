@@ -4,9 +4,9 @@ using ZorvikCats.Platform.Objects;
 namespace ZorvikCats.Core;
 
 /// <summary>
-/// What rooms and item nodes ask of the room camera, sound, particle emitters, pop-ups, the room
-/// selector, analytics, the cat waypoint graph and the puzzle panel. Each of those systems sets its
-/// hook when it starts; an unset hook does nothing, except the camera travel, which then arrives at once
+/// What rooms, item nodes and room pickups ask of the room camera, sound, particle emitters, pop-ups,
+/// the room selector, analytics, the cat waypoint graph and the puzzle panel. Each of those systems sets
+/// its hook when it starts; an unset hook does nothing, except the camera travel, which then arrives at once
 /// so a revealed item still appears.
 /// </summary>
 public static class RoomHooks
@@ -17,11 +17,14 @@ public static class RoomHooks
     /// <summary>A room was loaded: the camera takes this orthographic size and this x (y 0, its own z).</summary>
     public static Action<float, float>? PlaceCamera;
 
-    /// <summary>Plays a sound clip by its catalogue name ("Puff_1", "Puff_2", "ITEM_POOF").</summary>
+    /// <summary>Plays a sound clip by its catalogue name ("Puff_1", "ITEM_POOF", "Coin_get" ...).</summary>
     public static Action<string>? PlaySound;
 
     /// <summary>Emits this many particles of the poof emitter at a world position.</summary>
     public static Action<Vector3, int>? EmitPoof;
+
+    /// <summary>Emits this many tap-dust particles at a world position (a tapped dropping).</summary>
+    public static Action<Vector3, int>? EmitTapDust;
 
     /// <summary>The gem dog's house (item 49 of room 2) has just been placed in the room.</summary>
     public static Action? GemDogPlaced;
@@ -60,6 +63,7 @@ public static class RoomHooks
         PlaceCamera = null;
         PlaySound = null;
         EmitPoof = null;
+        EmitTapDust = null;
         GemDogPlaced = null;
         CloseAllPopUps = null;
         ShowAllItemsBadge = null;

@@ -45,7 +45,7 @@ public sealed class SceneCoin : Behaviour, IPointerClickHandler
 
         if (RandomClips.Count > 0)
         {
-            PickupHooks.PlaySound?.Invoke(RandomClips[Random.Shared.Next(RandomClips.Count)]);
+            RoomHooks.PlaySound?.Invoke(RandomClips[Random.Shared.Next(RandomClips.Count)]);
         }
 
         poopTapped?.Invoke(position);
@@ -59,7 +59,7 @@ public sealed class SceneCoin : Behaviour, IPointerClickHandler
     {
         Inventory.AddCoins(Value);
         SceneCoinController.ReturnCoin(this);
-        PickupHooks.PlaySound?.Invoke("Coin_get");
+        RoomHooks.PlaySound?.Invoke("Coin_get");
     }
 
     protected override void OnEnable()

@@ -8,7 +8,7 @@ namespace ZorvikCats.Scene;
 /// <summary>
 /// The room scene's particle effects, one system per <see cref="eEmitterType"/>: other code moves an
 /// effect to a world point and emits a number of particles there. Published in <see cref="instance"/>
-/// when created; creating it also makes it the room loader's poof and the pickups' tap dust. Main thread only.
+/// when created; creating it also makes it the room loader's poof and the droppings' tap dust. Main thread only.
 /// </summary>
 public sealed class GameEmmiterController : Behaviour
 {
@@ -45,7 +45,7 @@ public sealed class GameEmmiterController : Behaviour
     {
         instance = this;
         RoomHooks.EmitPoof = emitPoof;
-        PickupHooks.EmitTapDust = emitTapDust;
+        RoomHooks.EmitTapDust = emitTapDust;
     }
 
     /// <inheritdoc/>
@@ -61,9 +61,9 @@ public sealed class GameEmmiterController : Behaviour
             RoomHooks.EmitPoof = null;
         }
 
-        if (PickupHooks.EmitTapDust == emitTapDust)
+        if (RoomHooks.EmitTapDust == emitTapDust)
         {
-            PickupHooks.EmitTapDust = null;
+            RoomHooks.EmitTapDust = null;
         }
     }
 

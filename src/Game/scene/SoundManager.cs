@@ -201,7 +201,6 @@ public sealed class SoundManager : Behaviour
         if (instance == this)
         {
             RoomHooks.PlaySound = PlaySoundNamed;
-            PickupHooks.PlaySound = PlaySoundNamed;
         }
 
         for (var i = 0; i < StartSources; i++)
@@ -224,7 +223,6 @@ public sealed class SoundManager : Behaviour
         {
             instance = null;
             RoomHooks.PlaySound = null;
-            PickupHooks.PlaySound = null;
         }
     }
 

@@ -6,7 +6,7 @@ namespace ZorvikCats.Services;
 /// The player's privacy state, read from the preferences store on every call. Anything that leaves the
 /// application asks <see cref="isMinor"/> first. (Member names keep the spelling their callers use.)
 /// </summary>
-public static partial class CCPA
+public static class CCPA
 {
     private const string AgeKey = "PlayerAge";
 

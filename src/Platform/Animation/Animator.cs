@@ -84,29 +84,24 @@ public sealed class Animator : Behaviour
     /// <summary>
     /// Enters the state named <paramref name="stateName"/> at <paramref name="normalizedTime"/> (0 = its
     /// start, 0.5 = half of its clip), leaving the current one (also when it is the same state). The pose
-    /// follows at the next animator step. An unknown name logs a warning and changes nothing.
+    /// follows at the next animator step. An unknown name, or no controller, logs a warning and changes nothing.
     /// </summary>
     public void Play(string stateName, float normalizedTime = 0f)
     {
-        var target = RequireController().FindState(stateName);
-        if (target is null)
+        if (controller?.FindState(stateName) is not { } target)
         {
-            Log.Warning($"Animator on {GameObject.Name} has no state \"{stateName}\" to play.");
+            Log.Warning(controller is null
+                ? $"Animator on {GameObject.Name} has no controller to play \"{stateName}\" with."
+                : $"Animator on {GameObject.Name} has no state \"{stateName}\" to play.");
             return;
         }
 
         Enter(target, Math.Max(0f, normalizedTime) * (double)target.Clip.Length, poseNow: false);
     }
 
-    /// <summary>True when the controller has a state named <paramref name="stateName"/>.</summary>
-    public bool HasState(string stateName) => controller?.FindState(stateName) is not null;
-
     /// <summary>The current state: its name and normalised time (passes so far, growing past 1 in a clip that holds its end).</summary>
-    public AnimatorStateInfo GetCurrentStateInfo()
-    {
-        RequireController();
-        return state is null ? default : Info(state);
-    }
+    /// <remarks>Without a controller (or before its first state) there is no state: the default info.</remarks>
+    public AnimatorStateInfo GetCurrentStateInfo() => state is null ? default : Info(state);
 
     /// <summary>Sets a trigger; it stays set until a transition that tests it fires or it is reset.</summary>
     public void SetTrigger(string name) => Set(name, AnimatorParameterType.Trigger, 1);
@@ -186,9 +181,6 @@ public sealed class Animator : Behaviour
     }
 
     private static bool IsGone(object target) => target is Component { IsDestroyed: true } or GameObject { IsDestroyed: true };
-
-    private AnimatorController RequireController() =>
-        controller ?? throw new InvalidOperationException($"Animator on {GameObject.Name} has no controller.");
 
     private AnimatorStateInfo Info(AnimatorState s) =>
         new(s.Name, (float)(time / s.Clip.Length), s.Clip.Length, s.Speed, s.Clip.Loop);

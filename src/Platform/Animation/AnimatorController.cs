@@ -26,9 +26,6 @@ public sealed class AnimatorController
     private readonly List<AnimatorTransition> anyStateTransitions = [];
     private AnimatorState? defaultState;
 
-    /// <summary>The states in the order they were added.</summary>
-    public IReadOnlyList<AnimatorState> States => states;
-
     /// <summary>The state an animator enters when it is enabled or rebound; null until a state is added.</summary>
     public AnimatorState? DefaultState
     {

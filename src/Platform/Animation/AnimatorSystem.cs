@@ -14,6 +14,9 @@ internal sealed class AnimatorSystem : IFrameSystem
 
     private readonly List<Animator> animators = [];
 
+    // The step's snapshot (events may add or remove animators mid-step), kept to spare an array per frame.
+    private readonly List<Animator> stepping = [];
+
     public static AnimatorSystem Of(GameHost host) => host.GetOrAddFrameSystem<AnimatorSystem>(FrameOrder);
 
     public void Add(Animator animator) => animators.Add(animator);
@@ -23,12 +26,20 @@ internal sealed class AnimatorSystem : IFrameSystem
     /// <summary>Steps the animators live at the start of the step; one disabled by another's event is skipped.</summary>
     public void Tick(FrameClock clock)
     {
-        foreach (var animator in animators.ToArray())
+        stepping.AddRange(animators);
+        try
         {
-            if (animator.IsActiveAndEnabled)
+            foreach (var animator in stepping)
             {
-                animator.Step(clock);
+                if (animator.IsActiveAndEnabled)
+                {
+                    animator.Step(clock);
+                }
             }
+        }
+        finally
+        {
+            stepping.Clear();
         }
     }
 }

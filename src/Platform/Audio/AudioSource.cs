@@ -19,7 +19,6 @@ public sealed class AudioSource : Behaviour
     private AudioClip? clip;
     private float volume = 1f;
     private bool loop;
-    private bool mute;
 
     /// <summary>The clip <see cref="Play"/> plays.</summary>
     public AudioClip? Clip
@@ -57,17 +56,6 @@ public sealed class AudioSource : Behaviour
             {
                 voice.Loop = value;
             }
-        }
-    }
-
-    /// <summary>A muted source goes on playing at volume 0.</summary>
-    public bool Mute
-    {
-        get => mute;
-        set
-        {
-            mute = value;
-            ApplyVolume();
         }
     }
 
@@ -151,7 +139,7 @@ public sealed class AudioSource : Behaviour
     {
         if (voice is not null)
         {
-            voice.Volume = mute ? 0f : volume;
+            voice.Volume = volume;
         }
     }
 }

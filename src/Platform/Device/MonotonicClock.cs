@@ -16,7 +16,7 @@ public interface IMonotonicClock
 /// <summary>The machine's monotonic clock.</summary>
 /// <remarks>
 /// On Linux it reads the boot-time clock, which also counts the time the machine was suspended: a laptop
-/// closed overnight with the game open must find its trips that much older, as a phone would. Elsewhere
+/// closed overnight with the program open must find its timers that much further on, as a phone would. Elsewhere
 /// (and where the C library lacks that clock) it reads <see cref="Stopwatch"/>.
 /// </remarks>
 public sealed class SystemMonotonicClock : IMonotonicClock

@@ -191,7 +191,7 @@ public sealed class ParticleSystem : Renderer
         {
             var t = particle.NormalizedAge;
             var height = particle.StartSize * (SizeOverLifetime?.Evaluate(t) ?? 1f) * view.PixelsPerUnit;
-            var tint = Multiply(particle.StartColour, ColourOverLifetimeStart.Lerp(ColourOverLifetimeEnd, t));
+            var tint = particle.StartColour.Multiply(ColourOverLifetimeStart.Lerp(ColourOverLifetimeEnd, t));
             if (height <= 0f || tint.A == 0)
             {
                 continue;
@@ -245,10 +245,4 @@ public sealed class ParticleSystem : Renderer
             AngularVelocity.Pick(random),
             StartColourA.Lerp(StartColourB, (float)random.NextDouble()));
     }
-
-    private static Color32 Multiply(Color32 a, Color32 b) => new(
-        (byte)(a.R * b.R / 255),
-        (byte)(a.G * b.G / 255),
-        (byte)(a.B * b.B / 255),
-        (byte)(a.A * b.A / 255));
 }

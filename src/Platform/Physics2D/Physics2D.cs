@@ -12,10 +12,6 @@ public static class Physics2D
     public static Collider2D? OverlapPoint(Vector2 point, LayerMask? mask = null) =>
         PhysicsWorld.InPickOrder(mask ?? LayerMask.Everything).FirstOrDefault(c => c.OverlapPoint(point));
 
-    /// <summary>Every collider in <paramref name="mask"/> that contains the point, in pick order.</summary>
-    public static List<Collider2D> OverlapPointAll(Vector2 point, LayerMask? mask = null) =>
-        [.. PhysicsWorld.InPickOrder(mask ?? LayerMask.Everything).Where(c => c.OverlapPoint(point))];
-
     /// <summary>The first collider in <paramref name="mask"/> that a circle around the point touches, or null.</summary>
     public static Collider2D? OverlapCircle(Vector2 point, float radius, LayerMask? mask = null)
     {

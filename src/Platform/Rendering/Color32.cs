@@ -30,5 +30,9 @@ public readonly record struct Color32(byte R, byte G, byte B, byte A = 255)
         return new Color32(Mix(R, other.R, t), Mix(G, other.G, t), Mix(B, other.B, t), Mix(A, other.A, t));
     }
 
+    /// <summary>Channel by channel product, as a tint multiplies the colour it is laid over.</summary>
+    internal Color32 Multiply(Color32 other) =>
+        new((byte)(R * other.R / 255), (byte)(G * other.G / 255), (byte)(B * other.B / 255), (byte)(A * other.A / 255));
+
     private static byte Mix(byte from, byte to, float t) => (byte)Math.Round(from + ((to - from) * t));
 }

@@ -29,9 +29,6 @@ public sealed class LineRenderer : Renderer
         points.AddRange(positions);
     }
 
-    /// <summary>Moves one point.</summary>
-    public void SetPosition(int index, Vector3 position) => points[index] = position;
-
     /// <inheritdoc/>
     protected internal override void Render(DrawList list, CameraView view)
     {

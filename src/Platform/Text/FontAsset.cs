@@ -74,9 +74,6 @@ public sealed class FontAsset
     /// <summary>The texture all loaded glyphs are packed in (white, coverage in alpha), or null without a back end.</summary>
     public Texture? Atlas { get; private set; }
 
-    /// <summary>How many code points were asked of the files so far (drawn or missing).</summary>
-    public int LoadedCodepointCount => glyphs.Count + missing.Count;
-
     /// <summary>The preset at <paramref name="index"/>; an index out of range gives preset 0.</summary>
     public FontMaterial GetMaterial(int index) => index >= 0 && index < Materials.Count ? Materials[index] : Materials[0];
 

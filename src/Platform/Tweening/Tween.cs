@@ -68,9 +68,6 @@ public abstract class Tween
     /// <summary>True when the tween follows real time instead of scaled time.</summary>
     public bool IsUnscaled { get; internal set; }
 
-    /// <summary>Loops finished so far.</summary>
-    public int CompletedLoops => loopIndex;
-
     /// <summary>True while the tween still runs: neither completed nor killed.</summary>
     public bool IsActive => !IsKilled && !IsComplete;
 

@@ -26,10 +26,6 @@ public static class TweenExtensions
     public static Tweener<Vector3> TweenMoveCurve(this Transform transform, Vector3 to, float duration, params Vector3[] controls) =>
         Tween.ToCurve(() => transform.Position, v => transform.Position = v, to, duration, controls).SetTarget(transform);
 
-    /// <summary>Flies the local position along a Bézier curve; see <see cref="TweenMoveCurve"/>.</summary>
-    public static Tweener<Vector3> TweenLocalMoveCurve(this Transform transform, Vector3 to, float duration, params Vector3[] controls) =>
-        Tween.ToCurve(() => transform.LocalPosition, v => transform.LocalPosition = v, to, duration, controls).SetTarget(transform);
-
     /// <summary>Scales the local scale to <paramref name="to"/>.</summary>
     public static Tweener<Vector3> TweenScale(this Transform transform, Vector3 to, float duration) =>
         Tween.To(() => transform.LocalScale, v => transform.LocalScale = v, to, duration).SetTarget(transform);

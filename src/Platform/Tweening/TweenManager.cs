@@ -15,26 +15,37 @@ internal sealed class TweenManager : IFrameSystem
 
     private readonly List<Tween> tweens = [];
 
+    // The step's snapshot (callbacks may make or kill tweens mid-step), kept to spare an array per frame.
+    private readonly List<Tween> stepping = [];
+
     public static TweenManager Of(GameHost host) => host.GetOrAddFrameSystem<TweenManager>(FrameOrder);
 
     public void Add(Tween tween) => tweens.Add(tween);
 
     public void Tick(FrameClock clock)
     {
-        foreach (var tween in tweens.ToArray())
+        stepping.AddRange(tweens);
+        try
         {
-            if (!Runs(tween))
+            foreach (var tween in stepping)
             {
-                continue;
-            }
+                if (!Runs(tween))
+                {
+                    continue;
+                }
 
-            if (tween.HasLostTarget())
-            {
-                tween.KillQuietly();
-                continue;
-            }
+                if (tween.HasLostTarget())
+                {
+                    tween.KillQuietly();
+                    continue;
+                }
 
-            tween.Step(tween.IsUnscaled ? clock.UnscaledDeltaTime : clock.DeltaTime);
+                tween.Step(tween.IsUnscaled ? clock.UnscaledDeltaTime : clock.DeltaTime);
+            }
+        }
+        finally
+        {
+            stepping.Clear();
         }
 
         tweens.RemoveAll(t => !Runs(t));

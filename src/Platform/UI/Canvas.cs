@@ -14,11 +14,11 @@ public enum CanvasRenderMode
     /// <summary>
     /// Over the whole screen like an overlay, but the canvas's transform is kept in front of the camera at a
     /// fixed scale of canvas units to the camera's world units, so its elements have world positions that
-    /// line up with the room behind them (reward images fly between room points and interface counters).
+    /// line up with the world behind them (an image can fly from a world point to an interface element).
     /// </summary>
     ScreenSpaceCamera,
 
-    /// <summary>A rectangle in the world (menus above a cat): its transform places and scales it, the camera shows it.</summary>
+    /// <summary>A rectangle in the world (a menu above a figure): its transform places and scales it, the camera shows it.</summary>
     WorldSpace,
 }
 

@@ -77,15 +77,6 @@ public sealed class Image : Graphic, ISpriteTarget
     /// <summary>Corner radius in canvas units of the plain rectangle drawn when there is no sprite (36 for panels).</summary>
     public float CornerRadius { get; set; }
 
-    /// <summary>Sets the rectangle's size to the sprite's size in pixels (one pixel per canvas unit).</summary>
-    public void SetNativeSize()
-    {
-        if (Sprite is { } sprite)
-        {
-            RectTransform.SizeDelta = new Vector2(sprite.Rect.Width, sprite.Rect.Height);
-        }
-    }
-
     protected override void OnDraw(DrawList list, float groupAlpha)
     {
         if (Type == ImageType.Filled && fillAmount <= 0f)

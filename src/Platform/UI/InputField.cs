@@ -70,12 +70,6 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
     /// <summary>Whether the field's text display reads rich-text tags (a rich-text field) or shows them as typed (a plain field).</summary>
     public bool RichText { get; set; }
 
-    /// <summary>
-    /// Keep the phone's on-screen keyboard away while this field is edited (the replay tools type through
-    /// their own keyboard). The desktop has no on-screen keyboard, so this changes nothing here.
-    /// </summary>
-    public bool HideOnScreenKeyboard { get; set; }
-
     /// <summary>True while the field takes typing.</summary>
     public bool IsFocused { get; private set; }
 

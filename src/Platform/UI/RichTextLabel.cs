@@ -123,7 +123,7 @@ public sealed class RichTextLabel : Graphic, ITextDisplay
 
             font.TryGetGlyphSource(glyph.Codepoint, out var source);
             var baseColour = glyph.Colour == LabelColour ? tint : glyph.Colour.WithAlpha((byte)(glyph.Colour.A * tint.A / 255));
-            var draw = new GlyphDraw(glyph.Codepoint, source, Screen(glyph.Position), glyph.Size * scale, Multiply(baseColour, material.FaceColour));
+            var draw = new GlyphDraw(glyph.Codepoint, source, Screen(glyph.Position), glyph.Size * scale, baseColour.Multiply(material.FaceColour));
             glyphs.Add(draw);
             if (glyph.Bold)
             {
@@ -152,9 +152,6 @@ public sealed class RichTextLabel : Graphic, ITextDisplay
             }
         }
     }
-
-    private static Color32 Multiply(Color32 a, Color32 b) =>
-        new((byte)(a.R * b.R / 255), (byte)(a.G * b.G / 255), (byte)(a.B * b.B / 255), (byte)(a.A * b.A / 255));
 
     private TextLayoutResult? Layout()
     {

@@ -134,17 +134,6 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
 
     private RectTransform OwnRect => GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
 
-    /// <summary>Glides to snap point <paramref name="index"/> (clamped to the points there are).</summary>
-    public void SnapTo(int index)
-    {
-        var points = SnapPoints();
-        if (points.Count > 0)
-        {
-            Velocity = Vector2.Zero;
-            snapTarget = points[Math.Clamp(index, 0, points.Count - 1)];
-        }
-    }
-
     void IInitializePotentialDragHandler.OnInitializePotentialDrag(PointerEventData eventData)
     {
         Velocity = Vector2.Zero;

@@ -97,22 +97,10 @@ public sealed class ToggleGroup : Objects.Behaviour
     /// <summary>Whether clicking the toggle that is on turns it off, leaving none on.</summary>
     public bool AllowSwitchOff { get; set; }
 
-    /// <summary>The toggles of the group, in the order they joined.</summary>
-    public IReadOnlyList<Toggle> Toggles => Members;
-
     /// <summary>The first toggle that is on, or null.</summary>
     public Toggle? ActiveToggle => Members.FirstOrDefault(t => t.IsOn);
 
     internal List<Toggle> Members { get; } = [];
-
-    /// <summary>Turns every toggle off (each one tells its listeners).</summary>
-    public void SetAllTogglesOff()
-    {
-        foreach (var toggle in Members.ToArray())
-        {
-            toggle.IsOn = false;
-        }
-    }
 
     internal void TurnOthersOff(Toggle on)
     {

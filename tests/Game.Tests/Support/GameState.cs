@@ -25,7 +25,7 @@ public sealed class GameState : IDisposable
 {
     public static readonly DateTime DeviceStart = new(2024, 3, 7, 14, 5, 9);
 
-    private readonly RecordingLogSink log = new();
+    private readonly MemoryLogSink log = new();
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("zorvikcats-game-tests-");
     private SqlitePreferenceStore store;
 
@@ -40,7 +40,7 @@ public sealed class GameState : IDisposable
     public ManualDeviceClock DeviceClock { get; } = new(DeviceStart);
 
     /// <summary>The lines written to the engine's log during the test.</summary>
-    public IReadOnlyList<string> LogLines => log.Lines;
+    public IReadOnlyList<string> LogLines => [.. log.Lines.Select(line => line.Text)];
 
     /// <summary>Closes the store and opens the same file again, as a new launch of the game would.</summary>
     public void Relaunch()
@@ -68,30 +68,6 @@ public sealed class GameState : IDisposable
         Preferences.Install(opened);
         return opened;
     }
-
-    private sealed class RecordingLogSink : ILogSink
-    {
-        private readonly List<string> lines = [];
-
-        public IReadOnlyList<string> Lines
-        {
-            get
-            {
-                lock (lines)
-                {
-                    return [.. lines];
-                }
-            }
-        }
-
-        public void Write(LogLevel level, string line)
-        {
-            lock (lines)
-            {
-                lines.Add(line);
-            }
-        }
-    }
 }
 
 /// <summary>Base of test classes that run on a fresh <see cref="GameState"/>; each still names the collection.</summary>
@@ -100,6 +76,14 @@ public abstract class GameStateTest : IDisposable
     protected GameState State { get; } = new();
 
     public void Dispose() => State.Dispose();
+
+    /// <summary>Marks the shed, garden and lobby tutorials finished, so rooms and trips run as in later play.</summary>
+    protected static void FinishTutorials()
+    {
+        Preferences.SetInt("Tutorial_Finished_Shed", 1);
+        Preferences.SetInt("Tutorial_Finished_Garden", 1);
+        Preferences.SetInt("Tutorial_Finished_Lobby", 1);
+    }
 
     /// <summary>Writes an int preference; null leaves the key absent (for rows of stored-or-absent tables).</summary>
     protected static void StoreInt(string key, int? value)

@@ -27,7 +27,6 @@ public static class GameStatics
         KittyShuffle.Reset();
         ParticleManager.Reset();
         SceneCoinController.Reset();
-        PickupHooks.Reset();
         CatSlotsActions.Reset();
         CatTravelController.Reset();
         CameraDrag.Reset();

@@ -55,12 +55,4 @@ public abstract class CatsStateTest : GameStateTest, IDisposable
 
     /// <summary>The stored cat of a spot, null when it is free.</summary>
     protected static int? CatOn(int room, int spot) => Preferences.HasKey(SpotKey(room, spot)) ? Preferences.GetInt(SpotKey(room, spot)) : null;
-
-    protected static void FinishTutorials()
-    {
-        Preferences.SetInt("Tutorial_Finished_Shed", 1);
-        Preferences.SetInt("Tutorial_Finished_Garden", 1);
-        Preferences.SetInt("Tutorial_Finished_Lobby", 1);
-    }
-
 }

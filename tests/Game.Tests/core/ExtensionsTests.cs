@@ -1,4 +1,5 @@
 using ZorvikCats.Core;
+using ZorvikCats.Game.Tests.Support;
 using ZorvikCats.Platform.Rendering;
 
 namespace ZorvikCats.Game.Tests.Core;
@@ -19,7 +20,7 @@ public sealed class ExtensionsTests
         list.Shuffle(random);
 
         Assert.Equal(expected, new string([.. list]));
-        Assert.Equal([4, 4, 4, 4], random.Bounds);
+        Assert.Equal([4, 4, 4, 4], random.Ranges);
     }
 
     [Fact]
@@ -29,7 +30,7 @@ public sealed class ExtensionsTests
 
         new List<int>().Shuffle(random);
 
-        Assert.Empty(random.Bounds);
+        Assert.Empty(random.Ranges);
     }
 
     [Fact]
@@ -56,19 +57,5 @@ public sealed class ExtensionsTests
         Assert.Equal((6, 4), (picture.Width, picture.Height));
         Assert.All(Enumerable.Range(0, 24), pixel => Assert.Equal(255, picture.Pixels[(pixel * 4) + 3]));
         Assert.True(picture.Pixels[0] > picture.Pixels[2], "the red of the drawn rectangle is kept");
-    }
-
-    /// <summary>Answers each draw with the next scripted pick and records the bound it was asked for.</summary>
-    private sealed class ScriptedRandom(int[] picks) : Random
-    {
-        private int next;
-
-        public List<int> Bounds { get; } = [];
-
-        public override int Next(int maxValue)
-        {
-            Bounds.Add(maxValue);
-            return picks[next++];
-        }
     }
 }

@@ -8,7 +8,7 @@ using ZorvikCats.Platform.Resources;
 namespace ZorvikCats.Game.Tests.Core;
 
 [Collection(GameStateCollection.Name)]
-public sealed class ItemManagerTests : RoomsTest
+public sealed class ItemManagerTests : TripStateTest
 {
     [Fact]
     public void UnlockingAMissingItemStoresItsPairedKeyAndReportsOnlyTheLocalId()

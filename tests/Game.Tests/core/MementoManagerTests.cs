@@ -7,7 +7,7 @@ using ZorvikCats.Platform.Resources;
 namespace ZorvikCats.Game.Tests.Core;
 
 [Collection(GameStateCollection.Name)]
-public sealed class MementoManagerTests : RoomsTest
+public sealed class MementoManagerTests : TripStateTest
 {
     [Fact]
     public void APieceIsStoredUnderItsPairedKey()

@@ -14,7 +14,7 @@ public sealed class PoopSpawnerTests : CatsStateTest
     public PoopSpawnerTests()
     {
         UnlockRooms(Room);
-        PickupHooks.EmitTapDust = (at, count) => dust.Add((at, count));
+        RoomHooks.EmitTapDust = (at, count) => dust.Add((at, count));
     }
 
     [Fact]

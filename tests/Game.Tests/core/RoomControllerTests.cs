@@ -8,7 +8,7 @@ using static ZorvikCats.Core.VornSaveNames;
 namespace ZorvikCats.Game.Tests.Core;
 
 [Collection(GameStateCollection.Name)]
-public sealed class RoomControllerTests : RoomsTest
+public sealed class RoomControllerTests : TripStateTest
 {
     [Fact]
     public void FreshStoreHasOnlyTheShedAndUnlockingKeepsUnlockedRoomsFirst()

@@ -9,7 +9,7 @@ using ZorvikCats.Platform.Resources;
 namespace ZorvikCats.Game.Tests.Core;
 
 [Collection(GameStateCollection.Name)]
-public sealed class RoomObjectTests : RoomsTest
+public sealed class RoomObjectTests : TripStateTest
 {
     private readonly List<string> sounds = [];
     private readonly List<(Vector3 At, int Count)> poofs = [];

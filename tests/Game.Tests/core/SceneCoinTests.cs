@@ -15,7 +15,7 @@ public sealed class SceneCoinTests : CatsStateTest
 
     public SceneCoinTests()
     {
-        PickupHooks.PlaySound = sounds.Add;
+        RoomHooks.PlaySound = sounds.Add;
         rig = new RewardRig();
         var pool = new GameObject("SceneCoins");
         pool.SetActive(false);

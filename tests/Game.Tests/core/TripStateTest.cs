@@ -5,8 +5,8 @@ using static ZorvikCats.Core.VornSaveNames;
 namespace ZorvikCats.Game.Tests.Core;
 
 /// <summary>
-/// The hosted game state of <see cref="CatsStateTest"/> and the game's room templates and item data registered, so ownership
-/// and the loaded room read as in play.
+/// The hosted game state of <see cref="CatsStateTest"/> and the game's room templates and item data
+/// registered, so ownership and the loaded room read as in play.
 /// </summary>
 public abstract class TripStateTest : CatsStateTest
 {
@@ -29,6 +29,10 @@ public abstract class TripStateTest : CatsStateTest
 
     /// <summary>Owns items 0 to count − 1 of the room.</summary>
     protected static void OwnFirst(int room, int count) => Own(room, Enumerable.Range(0, count));
+
+    /// <summary>Owns every item of the room but the given ones.</summary>
+    protected static void OwnAllBut(int room, params int[] missing) =>
+        Own(room, Enumerable.Range(0, ItemManager.RoomItemLimit[room]).Except(missing));
 
     protected static void OwnMementos(int cat, params IEnumerable<int> pieces)
     {

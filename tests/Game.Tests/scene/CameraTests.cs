@@ -7,7 +7,7 @@ using ZorvikCats.Scene;
 namespace ZorvikCats.Game.Tests.Scene;
 
 [Collection(GameStateCollection.Name)]
-public sealed class CameraTests : RoomsTest
+public sealed class CameraTests : TripStateTest
 {
     // Room 2 is 29.5 x 10.4 units, its full view size 5; the screen is 9:16.
     private const float Aspect = 1080f / 1920f;

@@ -72,6 +72,20 @@ public sealed class GameClipsTests : IDisposable
     }
 
     [Fact]
+    public void UnreadableCacheFileIsMadeAgain()
+    {
+        // A link to nowhere: the file is listed but cannot be read, as a file held by another program.
+        Directory.CreateDirectory(Cache);
+        File.CreateSymbolicLink(Path.Combine(Cache, "Purr.wav"), Path.Combine(Cache, "gone.wav"));
+        GameClips.Register(data);
+
+        var purr = GameResources.Load<AudioClip>("AudioClips/Purr")!;
+        Assert.True(purr.Length > 1);
+        Assert.Contains(host.LogSink.TextsAt(LogLevel.Warning), line => line.EndsWith("Making the clip again.", StringComparison.Ordinal));
+        Assert.Equal(purr.Frames, WavFile.Decode("Purr", File.ReadAllBytes(Path.Combine(Cache, "Purr.wav"))).Frames);
+    }
+
+    [Fact]
     public void ClipsOfAnOlderSynthesizerAreThrownAway()
     {
         var old = Path.Combine(folder.FullName, "AudioClips", "v0");

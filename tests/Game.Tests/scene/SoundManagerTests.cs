@@ -134,8 +134,8 @@ public sealed class SoundManagerTests : GameStateTest, IDisposable
         StartManager();
 
         RoomHooks.PlaySound!("Puff_1");
-        PickupHooks.PlaySound!("Coin_get");
-        PickupHooks.PlaySound("NoSuchClip");
+        RoomHooks.PlaySound("Coin_get");
+        RoomHooks.PlaySound("NoSuchClip");
         host.RunFrames(1);
 
         Assert.Equal(["Coin_get", "Puff_1"], PlayingEffects().Order());

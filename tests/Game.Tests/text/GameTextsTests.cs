@@ -208,22 +208,11 @@ public sealed class GameTextsTests : GameStateTest
     public void RandomMementoMessagesDrawOneOfThreeRows(int draw, GameTable.rowIds share, GameTable.rowIds finished)
     {
         LanguageWizard.currentLanguage = DeviceLanguage.French;
-        var random = new ScriptedRandom(draw);
+        var random = new ScriptedRandom(draw, draw);
 
         Assert.Equal(GameTable.Instance.Rows[(int)share]._FR, LanguageWizard.GetRandomMementoMessage(random));
-        Assert.Equal(3, random.LastBound);
+        Assert.Equal(3, random.Ranges[^1]);
         Assert.Equal(GameTable.Instance.Rows[(int)finished]._FR, LanguageWizard.GetRandomFinalMementoMessage(random));
-        Assert.Equal(3, random.LastBound);
-    }
-
-    private sealed class ScriptedRandom(int draw) : Random
-    {
-        public int LastBound { get; private set; }
-
-        public override int Next(int maxValue)
-        {
-            LastBound = maxValue;
-            return draw;
-        }
+        Assert.Equal(3, random.Ranges[^1]);
     }
 }

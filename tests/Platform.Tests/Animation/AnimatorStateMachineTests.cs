@@ -176,6 +176,20 @@ public sealed class AnimatorStateMachineTests : IDisposable
         Assert.Equal(3, host.LogSink.TextsAt(LogLevel.Warning).Count(w => w.Contains("Cat", StringComparison.Ordinal)));
     }
 
+    [Fact]
+    public void AnAnimatorWithoutAControllerWarnsAndChangesNothing()
+    {
+        var bare = new GameObject("Bare").AddComponent<Animator>();
+        host.RunFrames(1);
+
+        bare.Play("Idle");
+        bare.SetTrigger("Open");
+        host.RunFrames(1);
+
+        Assert.Equal(default, bare.GetCurrentStateInfo());
+        Assert.Equal(2, host.LogSink.TextsAt(LogLevel.Warning).Count(w => w.Contains("Bare", StringComparison.Ordinal)));
+    }
+
     [Theory]
     [InlineData("transition with neither exit time nor condition")]
     [InlineData("condition on an undeclared parameter")]

@@ -32,7 +32,15 @@ public static class GameClips
         {
             foreach (var stale in Directory.GetDirectories(root).Where(folder => Path.GetFileName(folder) != current))
             {
-                Directory.Delete(stale, recursive: true);
+                // An old cache that cannot go only takes disk space: it must not stop the game from starting.
+                try
+                {
+                    Directory.Delete(stale, recursive: true);
+                }
+                catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+                {
+                    Log.Warning($"GameClips: the old clip cache {Path.GetFileName(stale)} stays ({error.Message}).");
+                }
             }
         }
 
@@ -51,8 +59,9 @@ public static class GameClips
             {
                 return WavFile.Decode(clip.ToString(), File.ReadAllBytes(file));
             }
-            catch (InvalidDataException error)
+            catch (Exception error) when (error is InvalidDataException or IOException or UnauthorizedAccessException)
             {
+                // A damaged or unreadable cache file costs only the cache, as a failed write does.
                 Log.Warning($"GameClips: {error.Message} Making the clip again.");
             }
         }

@@ -13,7 +13,7 @@ namespace ZorvikCats.Game.Tests.Assets.Art;
 
 /// <summary>The item icon renderer: every shape kind, the shipped atlases, and broken recipes falling back.</summary>
 [Collection(GameStateCollection.Name)]
-public sealed class ItemIconRecipesTests : RoomsTest
+public sealed class ItemIconRecipesTests : TripStateTest
 {
     private static readonly Color32 Paint = Color32.FromHex("#3C8C5A");
 

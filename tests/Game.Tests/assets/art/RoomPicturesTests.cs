@@ -20,7 +20,7 @@ namespace ZorvikCats.Game.Tests.Assets.Art;
 /// picture beside its blueprint, and a contact sheet of the room's icons with an index of the cells.
 /// </summary>
 [Collection(GameStateCollection.Name)]
-public sealed class RoomPicturesTests : RoomsTest
+public sealed class RoomPicturesTests : TripStateTest
 {
     private const int SheetColumns = 10;
     private const int SheetCell = 208;

@@ -1,4 +1,4 @@
-namespace ZorvikCats.Game.Tests.Core;
+namespace ZorvikCats.Game.Tests.Support;
 
 /// <summary>
 /// A random source that answers each draw with the next scripted value and records the range it was
