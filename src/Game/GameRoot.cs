@@ -7,6 +7,7 @@ using ZorvikCats.Assets.Scenes;
 using ZorvikCats.Platform.Device;
 using ZorvikCats.Platform.Persistence;
 using ZorvikCats.Platform.Scenes;
+using ZorvikCats.Platform.UI;
 using ZorvikCats.Text;
 
 namespace ZorvikCats;
@@ -29,6 +30,7 @@ public static class GameRoot
         RoomTemplates.Register();
         RoomArt.Register();
         TextAssets.Register();
+        RichTextLabel.DefaultSpriteSheet = InlineIcons.Sheet;
         CatAssets.Register();
         RewardAssets.Register();
         SceneManager.Register(WelcomeScene.BuildIndex, WelcomeScene.Name, WelcomeScene.Build);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using ZorvikCats.Platform.Rendering;
 using ZorvikCats.Platform.Text;
@@ -86,7 +87,16 @@ public sealed class RichTextLabel : Graphic, ITextDisplay
     /// <summary>The number of character positions of <see cref="Text"/> (see <see cref="RichText"/>).</summary>
     public int CharacterCount => parsed.CharacterCount;
 
-    /// <summary>The sheet inline sprite codes index into (sprite "N" for "&lt;sprite=N&gt;"); null means <see cref="InlineIcons.Sheet"/>.</summary>
+    /// <summary>
+    /// The sheet labels use when they are given none: the application installs its icon sheet once at start.
+    /// Null means inline sprite codes draw nothing.
+    /// </summary>
+    public static SpriteAtlas? DefaultSpriteSheet { get; set; }
+
+    /// <summary>
+    /// The sheet inline sprite codes index into (sprite "N" for "&lt;sprite=N&gt;"; an index the sheet lacks
+    /// draws nothing); null means <see cref="DefaultSpriteSheet"/>.
+    /// </summary>
     public SpriteAtlas? SpriteSheet { get; set; }
 
     /// <summary>The current layout in canvas units from the rectangle's top left corner, laid out first when stale.</summary>
@@ -142,11 +152,11 @@ public sealed class RichTextLabel : Graphic, ITextDisplay
             list.GlyphRun(font.Atlas, glyphs, quad.RotationDegrees, effects);
         }
 
-        var sheet = SpriteSheet ?? InlineIcons.Sheet;
+        var sheet = SpriteSheet ?? DefaultSpriteSheet;
         var spriteTint = new Color32(255, 255, 255, tint.A);
         foreach (var quadSprite in result.Sprites)
         {
-            if (quadSprite.Visible && InlineIcons.Find(sheet, quadSprite.SpriteIndex) is { } sprite)
+            if (quadSprite.Visible && sheet?.GetSprite(quadSprite.SpriteIndex.ToString(CultureInfo.InvariantCulture)) is { } sprite)
             {
                 list.Sprite(sprite.Texture, sprite.Rect, Screen(quadSprite.Position), quadSprite.Size * scale, Vector2.Zero, quad.RotationDegrees, spriteTint);
             }

@@ -2,6 +2,7 @@ using ZorvikCats.Core;
 using ZorvikCats.Game.Tests.Support;
 using ZorvikCats.Platform.Logging;
 using ZorvikCats.Platform.Scenes;
+using ZorvikCats.Platform.UI;
 using ZorvikCats.Text;
 using static ZorvikCats.Core.VornSaveNames;
 
@@ -51,6 +52,9 @@ public sealed class GameAssetsFlowTests : IDisposable
             Assert.NotNull(LanguageWizard.CurrentFont);
         }
 
+        // The icons that texts name inline ("<sprite=29>" coin, "<sprite=26>" gem) are every label's default.
+        Assert.NotNull(RichTextLabel.DefaultSpriteSheet?.GetSprite("29"));
+        Assert.NotNull(RichTextLabel.DefaultSpriteSheet?.GetSprite("26"));
         Assert.Empty(host.LogSink.TextsAt(LogLevel.Error));
         Assert.Empty(host.LogSink.TextsAt(LogLevel.Warning));
     }

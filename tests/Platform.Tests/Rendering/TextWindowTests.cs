@@ -3,8 +3,9 @@ using ZorvikCats.Platform.Objects;
 using ZorvikCats.Platform.Raylib;
 using ZorvikCats.Platform.Rendering;
 using ZorvikCats.Platform.Resources;
-using ZorvikCats.Platform.Tests.UI;
 using ZorvikCats.Platform.Testing;
+using ZorvikCats.Platform.Tests.Text;
+using ZorvikCats.Platform.Tests.UI;
 using ZorvikCats.Platform.Text;
 using ZorvikCats.Platform.UI;
 
@@ -72,7 +73,7 @@ public sealed class TextWindowTests : IDisposable
         }
 
         // The coin sits after "1,250" on the first line: gold pixels in its box.
-        var coin = labels[0].LastLayout!.Sprites.Single(sprite => sprite.SpriteIndex == InlineIcons.Coin);
+        var coin = labels[0].LastLayout!.Sprites.Single(sprite => sprite.SpriteIndex == TestIcons.Coin);
         var topLeft = labels[0].RectTransform.ScreenRect.Min + coin.Position;
         Assert.True(CountNear(screen, UiRect.FromMinSize(topLeft, coin.Size), Gold, 60) > 50, "The inline coin is not drawn.");
     }
@@ -103,6 +104,7 @@ public sealed class TextWindowTests : IDisposable
             var (font, text, material, nonSpaces) = Lines[i];
             var rect = UiScene.Element(canvas, "line " + i, new Vector2(0f, 780f - (i * 250f)), new Vector2(1000f, 230f));
             var label = rect.GameObject.AddComponent<RichTextLabel>();
+            label.SpriteSheet = TestIcons.Sheet;
             label.Font = GameResources.Load<FontAsset>("Test/" + font);
             label.Text = text;
             label.MaterialIndex = material;

@@ -3,6 +3,7 @@ using ZorvikCats.Platform.Art;
 using ZorvikCats.Platform.Raylib;
 using ZorvikCats.Platform.Rendering;
 using ZorvikCats.Platform.Tests.Rendering;
+using ZorvikCats.Platform.Tests.Text;
 using ZorvikCats.Platform.Text;
 using ZorvikCats.Platform.UI;
 
@@ -40,7 +41,7 @@ public sealed class EngineShowcaseWindowTests
         // Labels are glyph runs; the offer carries a coin and a gem inline.
         Assert.Contains(frame.Commands.OfType<GlyphRunCommand>(), run => Spelled(run) == "DailyHeist");
         Assert.Contains(frame.Commands.OfType<GlyphRunCommand>(), run => Spelled(run) == "Mochi");
-        Assert.Equal([InlineIcons.Coin, InlineIcons.Gem], scene.Offer.LastLayout!.Sprites.Select(sprite => sprite.SpriteIndex));
+        Assert.Equal([TestIcons.Coin, TestIcons.Gem], scene.Offer.LastLayout!.Sprites.Select(sprite => sprite.SpriteIndex));
 
         // The name was typed and its edit ended; the list scrolled by the drag and clips its rows.
         Assert.Equal("Mochi", scene.NameField.Text);

@@ -8,6 +8,7 @@ using ZorvikCats.Platform.Particles;
 using ZorvikCats.Platform.Rendering;
 using ZorvikCats.Platform.Resources;
 using ZorvikCats.Platform.Testing;
+using ZorvikCats.Platform.Tests.Text;
 using ZorvikCats.Platform.Text;
 using ZorvikCats.Platform.Timing;
 using ZorvikCats.Platform.Tweening;
@@ -181,6 +182,7 @@ internal sealed class ShowcaseScene : IDisposable
     private static RichTextLabel Label(Component parent, string name, string text, float left, float top, float width, float height, float size, TextAlignment alignment = TextAlignment.Centre)
     {
         var label = Box(parent, name, left, top, width, height).GameObject.AddComponent<RichTextLabel>();
+        label.SpriteSheet = TestIcons.Sheet;
         label.Text = text;
         label.FontSize = size;
         label.Alignment = alignment;

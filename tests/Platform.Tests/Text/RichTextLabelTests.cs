@@ -62,13 +62,13 @@ public sealed class RichTextLabelTests : IDisposable
         scene.Host.RunFrames(1);
 
         var runs = scene.Host.DrawList.Commands.OfType<GlyphRunCommand>().ToList();
-        var sprites = scene.Host.DrawList.Commands.OfType<SpriteCommand>().Where(command => command.Texture == InlineIcons.Sheet.Texture).ToList();
+        var sprites = scene.Host.DrawList.Commands.OfType<SpriteCommand>().Where(command => command.Texture == TestIcons.Sheet.Texture).ToList();
 
         Assert.Equal(6, label.CharacterCount);
         Assert.Equal("ab", string.Concat(runs.Single().Glyphs.Select(glyph => (char)glyph.Codepoint)));
         Assert.Equal(2, label.LastLayout!.Sprites.Count);
         var coin = Assert.Single(sprites);
-        Assert.Equal(InlineIcons.Find(InlineIcons.Sheet, InlineIcons.Coin)!.Rect, coin.Source);
+        Assert.Equal(TestIcons.Sheet.GetSprite("29")!.Rect, coin.Source);
     }
 
     [Fact]
@@ -77,7 +77,7 @@ public sealed class RichTextLabelTests : IDisposable
         Label("<sprite=5>", new Vector2(600f, 100f));
         scene.Host.RunFrames(1);
 
-        Assert.DoesNotContain(scene.Host.DrawList.Commands.OfType<SpriteCommand>(), command => command.Texture == InlineIcons.Sheet.Texture);
+        Assert.DoesNotContain(scene.Host.DrawList.Commands.OfType<SpriteCommand>(), command => command.Texture == TestIcons.Sheet.Texture);
     }
 
     [Theory]
@@ -130,6 +130,7 @@ public sealed class RichTextLabelTests : IDisposable
         var canvas = UiScene.Canvas("Canvas");
         var label = UiScene.Element(canvas, "label", Vector2.Zero, size).GameObject.AddComponent<RichTextLabel>();
         label.Font = font;
+        label.SpriteSheet = TestIcons.Sheet;
         label.Text = text;
         return label;
     }

@@ -3,12 +3,12 @@ using System.Numerics;
 using ZorvikCats.Platform.Art;
 using ZorvikCats.Platform.Rendering;
 
-namespace ZorvikCats.Platform.Text;
+namespace ZorvikCats.Assets;
 
 /// <summary>
-/// The icon sheet labels use for inline sprite codes when they are given none: "&lt;sprite=29&gt;" a coin
-/// (gold disc with a paw), "&lt;sprite=26&gt;" a gem (cyan cut stone), "&lt;sprite=28&gt;" a fish. An inline
-/// sprite's index names its sprite in the sheet ("29"); an index the sheet lacks draws nothing.
+/// The game's icon sheet for inline sprite codes in texts: "&lt;sprite=29&gt;" a coin (gold disc with a
+/// paw), "&lt;sprite=26&gt;" a gem (cyan cut stone), "&lt;sprite=28&gt;" a fish. An inline sprite's index
+/// names its sprite in the sheet ("29"); the composition root makes it every label's default sheet.
 /// </summary>
 /// <remarks>Drawn once, on first use, and kept for the whole run (it is not a host's resource).</remarks>
 public static class InlineIcons
@@ -27,9 +27,6 @@ public static class InlineIcons
 
     /// <summary>The default sheet.</summary>
     public static SpriteAtlas Sheet => sheet ??= ProceduralSprites.Pack("Inline icons", [Recipe(Coin, DrawCoin), Recipe(Gem, DrawGem), Recipe(Fish, DrawFish)]);
-
-    /// <summary>The sprite of inline index <paramref name="index"/> in <paramref name="atlas"/>, or null.</summary>
-    public static Sprite? Find(SpriteAtlas atlas, int index) => atlas.GetSprite(index.ToString(CultureInfo.InvariantCulture));
 
     private static SpriteRecipe Recipe(int index, Action<ShapeCanvas> draw) => new(index.ToString(CultureInfo.InvariantCulture), Side, Side, draw);
 
