@@ -47,11 +47,25 @@ public sealed class WelcomeBackdrop : Behaviour, IDrawable
         list.Rectangle(signTop + new Vector2(0, 18), signSize, Shadow, Shadow, 36);
         list.Rectangle(signTop, signSize, PanelBorder, PanelBorder, 36);
         list.Rectangle(signTop + new Vector2(6, 6), signSize - new Vector2(12, 12), Panel, Panel, 32);
-        list.Text(GameRoot.DisplayName, new Vector2(width / 2f, signTop.Y + 110), 120, TextBrown, TextAlign.Centre);
-        list.Text("A house full of thief cats", new Vector2(width / 2f, signTop.Y + 250), 44, TextBrown.WithAlpha(200), TextAlign.Centre);
+        list.Text(GameRoot.DisplayName, new Vector2(width / 2f, signTop.Y + 120), 132, TextBrown, TextAlign.Centre);
+        DrawPawRow(list, new Vector2(width / 2f, signTop.Y + 290));
 
         var breath = 1f + (MathF.Sin((float)GameTime.UnscaledTime * 2.2f) * 0.03f);
         DrawSleepingCat(list, new Vector2(width / 2f, signTop.Y - 40), breath);
+    }
+
+    /// <summary>Three little paw prints under the title, the house's mark.</summary>
+    private static void DrawPawRow(DrawList list, Vector2 centre)
+    {
+        for (var i = -1; i <= 1; i++)
+        {
+            var pad = centre + new Vector2(i * 110, 0);
+            list.Ellipse(pad, new Vector2(22, 18), Fur);
+            list.Ellipse(pad + new Vector2(-20, -24), new Vector2(7, 9), Fur);
+            list.Ellipse(pad + new Vector2(-7, -33), new Vector2(7, 9), Fur);
+            list.Ellipse(pad + new Vector2(7, -33), new Vector2(7, 9), Fur);
+            list.Ellipse(pad + new Vector2(20, -24), new Vector2(7, 9), Fur);
+        }
     }
 
     private static void DrawHouse(DrawList list, Vector2 bottomLeft, float size)
