@@ -26,7 +26,7 @@ public static class GameRoot
     public static void Boot(IDeviceInfo device, PersistentDataFolder dataFolder)
     {
         GameClips.Register(dataFolder);
-        LanguageWizard.DeviceLanguageSource = () => device.SystemLanguage;
+        LanguageWizard.DeviceLanguageSource = () => LanguageWizard.DeviceLanguageOf(device.SystemLanguage, device.SystemCultureName);
         RoomTemplates.Register();
         RoomArt.Register();
         TextAssets.Register();

@@ -14,6 +14,9 @@ public interface IDeviceInfo
     /// <summary>The user's interface language in the device-language numbering.</summary>
     DeviceLanguage SystemLanguage { get; }
 
+    /// <summary>The user's interface culture name as the system gives it ("pt-BR", "zh-Hant-HK"; empty when none).</summary>
+    string SystemCultureName { get; }
+
     /// <summary>The local zone's current offset from UTC (summer time included).</summary>
     TimeSpan TimeZoneOffset { get; }
 
@@ -113,10 +116,8 @@ public sealed class DeviceInfo : IDeviceInfo
         ["tr"] = DeviceLanguage.Turkish,
         ["uk"] = DeviceLanguage.Ukrainian,
         ["vi"] = DeviceLanguage.Vietnamese,
-        // The numbering has no Malay and no Hong Kong Chinese; the game's text columns read code 5 as Malay
-        // and code 12 as Hong Kong Chinese. So Malay reports 5, and Catalan and Faroese, whose codes those
-        // are, report Unknown: a Catalan player would otherwise be shown Malay text.
-        ["ms"] = DeviceLanguage.Catalan,
+        ["ca"] = DeviceLanguage.Catalan,
+        ["fo"] = DeviceLanguage.Faroese,
     };
 
     private readonly ApplicationInfo application;
@@ -132,7 +133,9 @@ public sealed class DeviceInfo : IDeviceInfo
 
     public string DeviceUniqueIdentifier { get; }
 
-    public DeviceLanguage SystemLanguage => LanguageOf(CultureInfo.CurrentUICulture.Name);
+    public DeviceLanguage SystemLanguage => LanguageOf(SystemCultureName);
+
+    public string SystemCultureName => CultureInfo.CurrentUICulture.Name;
 
     public TimeSpan TimeZoneOffset => TimeZoneInfo.Local.GetUtcOffset(DateTime.UtcNow);
 
@@ -172,12 +175,7 @@ public sealed class DeviceInfo : IDeviceInfo
         }
 
         var simplifiedScript = subtags.Contains("hans");
-        if (!simplifiedScript && (subtags.Contains("hk") || subtags.Contains("mo")))
-        {
-            return DeviceLanguage.Faroese; // code 12, Hong Kong Chinese in the game's columns
-        }
-
-        if (subtags.Contains("hant") || subtags.Contains("tw"))
+        if (!simplifiedScript && (subtags.Contains("hant") || subtags.Contains("tw") || subtags.Contains("hk") || subtags.Contains("mo")))
         {
             return DeviceLanguage.ChineseTraditional;
         }

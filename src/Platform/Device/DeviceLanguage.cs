@@ -1,8 +1,7 @@
 namespace ZorvikCats.Platform.Device;
 
 /// <summary>
-/// The device-language numbering the game stores and maps to its text columns (the numbers are stored;
-/// never renumber).
+/// The platform's device-language numbering (applications store these numbers, so never renumber).
 /// </summary>
 public enum DeviceLanguage
 {
