@@ -74,6 +74,24 @@ public sealed class PixelImage
         }
     }
 
+    /// <summary>An image from straight RGBA bytes (the form of <see cref="ToRgbaBytes"/>, of textures and read-back targets).</summary>
+    public static PixelImage FromRgbaBytes(int width, int height, byte[] rgba)
+    {
+        if (rgba.Length != width * height * 4)
+        {
+            throw new ArgumentException($"A {width}x{height} image needs {width * height * 4} bytes, got {rgba.Length}.", nameof(rgba));
+        }
+
+        var image = new PixelImage(width, height);
+        for (var i = 0; i < image.pixels.Length; i++)
+        {
+            var at = i * 4;
+            image.pixels[i] = ColorMath.Premultiply(new Color32(rgba[at], rgba[at + 1], rgba[at + 2], rgba[at + 3]));
+        }
+
+        return image;
+    }
+
     /// <summary>Straight RGBA, 8 bits a channel, rows top to bottom: the form back ends upload and PNG stores.</summary>
     public byte[] ToRgbaBytes()
     {

@@ -84,6 +84,8 @@ public sealed class PixelImageTests
         var bytes = image.ToRgbaBytes();
 
         Assert.Equal(new byte[] { 0, 0, 0, 0, 255, 0, 0, 128, 0, 255, 0, 255, 0, 0, 0, 0 }, bytes);
+        Assert.Equal(bytes, PixelImage.FromRgbaBytes(2, 2, bytes).ToRgbaBytes());
+        Assert.Throws<ArgumentException>(() => PixelImage.FromRgbaBytes(2, 2, new byte[15]));
     }
 
     [Fact]

@@ -65,14 +65,7 @@ public sealed class ContactSheetWindowTests : TripStateTest
     {
         using var target = RenderTargets.Current.Create(width, height);
         RenderTargets.Current.Render(target, list);
-        var bytes = RenderTargets.Current.ReadPixels(target);
-        var image = new PixelImage(width, height);
-        for (var i = 0; i < width * height; i++)
-        {
-            image.SetPixel(i % width, i / width, new Color32(bytes[i * 4], bytes[(i * 4) + 1], bytes[(i * 4) + 2], bytes[(i * 4) + 3]));
-        }
-
-        return image;
+        return PixelImage.FromRgbaBytes(width, height, RenderTargets.Current.ReadPixels(target));
     }
 
     /// <summary>Dark text pixels in the name strip of a card.</summary>

@@ -151,19 +151,7 @@ public sealed class RoomPicturesTests : TripStateTest
         }
     }
 
-    private static PixelImage Image(Texture texture)
-    {
-        var image = new PixelImage(texture.Width, texture.Height);
-        for (int y = 0; y < texture.Height; y++)
-        {
-            for (int x = 0; x < texture.Width; x++)
-            {
-                image.SetPixel(x, y, Pixel(texture, x, y));
-            }
-        }
-
-        return image;
-    }
+    private static PixelImage Image(Texture texture) => PixelImage.FromRgbaBytes(texture.Width, texture.Height, texture.Pixels);
 
     private static Color32 Pixel(Texture texture, int x, int y)
     {
