@@ -27,7 +27,7 @@ internal static class Program
         Log.AddSink(console);
         var application = new ApplicationInfo("com.zorvikcats.desktop", GameRoot.DisplayName, typeof(Program).Assembly.GetName().Version?.ToString(3) ?? "1.0.0");
         using var services = PlatformServices.OpenForUser(PersistentDataFolder.ForCurrentUser(), application);
-        using var window = new RaylibWindow(GameRoot.DisplayName);
+        using var window = new RaylibWindow(GameRoot.DisplayName, device: services.DeviceInfo);
 
         // Declared before the host so the device closes after the host's teardown stopped every source.
         using var audio = new AudioSystem(RaylibAudioDevice.Open());
