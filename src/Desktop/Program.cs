@@ -27,7 +27,7 @@ internal static class Program
         Log.AddSink(console);
         var application = new ApplicationInfo("com.zorvikcats.desktop", GameRoot.DisplayName, typeof(Program).Assembly.GetName().Version?.ToString(3) ?? "1.0.0");
         using var services = PlatformServices.OpenForUser(PersistentDataFolder.ForCurrentUser(), application);
-        using var window = new RaylibWindow(GameRoot.DisplayName);
+        using var window = new RaylibWindow(GameRoot.DisplayName, device: services.DeviceInfo);
 
         // Declared before the host so the device closes after the host's teardown stopped every source.
         using var audio = new AudioSystem(RaylibAudioDevice.Open());
@@ -49,39 +49,47 @@ internal static class Program
         var paused = false;
         var focused = true;
         var elapsed = 0.0;
-        while (!RaylibWindow.CloseRequested && !host.QuitRequested)
+
+        // The host logs a component's fault and goes on, but the window, the draw or a scene build can
+        // still throw: the quit callbacks (which save) run however the loop ends.
+        try
         {
-            // A minimised window is a phone app in the background: paused, nothing runs.
-            if (RaylibWindow.IsMinimised != paused)
+            while (!RaylibWindow.CloseRequested && !host.QuitRequested)
             {
-                paused = !paused;
-                host.Pause(paused);
-                if (paused)
+                // A minimised window is a phone app in the background: paused, nothing runs.
+                if (RaylibWindow.IsMinimised != paused)
                 {
-                    services.OnPause();
+                    paused = !paused;
+                    host.Pause(paused);
+                    if (paused)
+                    {
+                        services.OnPause();
+                    }
+                }
+
+                if (RaylibWindow.IsFocused != focused)
+                {
+                    focused = !focused;
+                    host.Focus(focused);
+                }
+
+                var delta = RaylibWindow.FrameSeconds;
+                elapsed += delta;
+                if (!paused)
+                {
+                    host.Frame(delta);
+                }
+
+                window.Present(host.DrawList);
+                if (options.QuitAfterSeconds is { } limit && elapsed >= limit)
+                {
+                    break;
                 }
             }
-
-            if (RaylibWindow.IsFocused != focused)
-            {
-                focused = !focused;
-                host.Focus(focused);
-            }
-
-            var delta = RaylibWindow.FrameSeconds;
-            elapsed += delta;
-            if (!paused)
-            {
-                host.Frame(delta);
-            }
-
-            window.Present(host.DrawList);
-            if (options.QuitAfterSeconds is { } limit && elapsed >= limit)
-            {
-                break;
-            }
         }
-
-        host.Quit();
+        finally
+        {
+            host.Quit();
+        }
     }
 }

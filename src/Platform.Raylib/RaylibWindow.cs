@@ -1,4 +1,5 @@
 using System.Numerics;
+using ZorvikCats.Platform.Device;
 using ZorvikCats.Platform.Logging;
 using ZorvikCats.Platform.Rendering;
 using RL = Raylib_cs.Raylib;
@@ -8,7 +9,8 @@ namespace ZorvikCats.Platform.Raylib;
 /// <summary>
 /// The desktop window: a resizable portrait window that shows the design-resolution frame letterboxed.
 /// Each frame is drawn into an off-screen target of the design size, then scaled into the window, so
-/// screenshots have the design size whatever the window's.
+/// screenshots have the design size whatever the window's. The window's own size goes to the device
+/// information it is given, so the game's screen adapters read the window's real shape.
 /// </summary>
 /// <remarks>
 /// Create, use and dispose on the main thread; only one window exists per process. While the window is
@@ -23,9 +25,13 @@ public sealed class RaylibWindow : IDisposable
     private readonly Raylib_cs.RenderTexture2D frame;
     private readonly FontLibrary fonts;
     private readonly DrawListRenderer renderer;
+    private readonly DeviceInfo? device;
 
-    /// <summary>Opens the window at a portrait size that fits a typical desktop screen.</summary>
-    public RaylibWindow(string title, int width = 540, int height = 960)
+    /// <summary>
+    /// Opens the window at a portrait size that fits a typical desktop screen; its size (all of it safe)
+    /// goes to <paramref name="device"/> now and whenever <see cref="Present"/> finds it changed.
+    /// </summary>
+    public RaylibWindow(string title, int width = 540, int height = 960, DeviceInfo? device = null)
     {
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         RL.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.VSyncHint | Raylib_cs.ConfigFlags.Msaa4xHint);
@@ -41,6 +47,8 @@ public sealed class RaylibWindow : IDisposable
         fonts = new FontLibrary();
         renderer = new DrawListRenderer(fonts);
         RenderTargets.Install(new RaylibRenderTargets(renderer, () => frame));
+        this.device = device;
+        ReportScreen();
         Log.Info($"Window: {width}x{height}, design frame {DrawList.DesignWidth}x{DrawList.DesignHeight}.");
     }
 
@@ -65,6 +73,7 @@ public sealed class RaylibWindow : IDisposable
     /// </summary>
     public void Present(DrawList list)
     {
+        ReportScreen();
         renderer.SweepTextures();
         RL.BeginTextureMode(frame);
         RL.ClearBackground(list.Background?.ToRaylib() ?? ClearColour);
@@ -108,6 +117,17 @@ public sealed class RaylibWindow : IDisposable
         {
             // A folder that cannot be made throws; the image's native copy is freed either way.
             RL.UnloadImage(image);
+        }
+    }
+
+    /// <summary>Tells the device information the window's size when it differs from what it holds.</summary>
+    private void ReportScreen()
+    {
+        var width = RL.GetScreenWidth();
+        var height = RL.GetScreenHeight();
+        if (device is not null && width > 0 && height > 0 && (device.ScreenWidth != width || device.ScreenHeight != height))
+        {
+            device.SetScreen(width, height, new ScreenRect(0, 0, width, height));
         }
     }
 

@@ -17,8 +17,9 @@ namespace ZorvikCats.Scene;
 /// <remarks>
 /// <para>The routines step on fixed steps; the 3 s limit of <see cref="CallTarget"/> is game time. At most
 /// one routine runs: each call stops the running one first, whose callback then never runs (the latest
-/// call wins). A replaced <see cref="CallTarget"/> travel releases the touch blocker it raised, so a
-/// replacement never leaves the interface blocked.</para>
+/// call wins). A replaced <see cref="CallTarget"/> travel releases the touch blocker it raised, and so
+/// does disabling the focus (or deactivating its object) mid-travel, so neither leaves the interface
+/// blocked.</para>
 /// <para>Nothing here locks the drag: callers lock it or block touches when they need to. Creating the
 /// focus makes it the room loader's camera travel.</para>
 /// </remarks>
@@ -79,6 +80,14 @@ public sealed class CameraFocus : Behaviour
 
     /// <inheritdoc/>
     protected override void Awake() => RoomHooks.CameraTravelTo = travelTo;
+
+    /// <summary>A disabled focus travels no more: its routine ends without its callback and the blocker drops.</summary>
+    protected override void OnDisable()
+    {
+        FollowRoutine?.Cancel();
+        FollowRoutine = null;
+        SetBlocker(false);
+    }
 
     /// <inheritdoc/>
     protected override void OnDestroy()

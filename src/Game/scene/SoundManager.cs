@@ -79,10 +79,11 @@ public sealed class SoundManager : Behaviour
     /// <summary>The music volume <see cref="MuteBGMusic"/> remembered.</summary>
     public float musicVolume { get; private set; }
 
-    /// <summary>Plays <paramref name="clip"/> once, unless effects are muted (then nothing is loaded and no source is taken).</summary>
+    /// <summary>Plays <paramref name="clip"/> once, unless effects are muted or the manager is inactive (then nothing is loaded and no source is taken).</summary>
     public void PlaySound(eSoundClips clip)
     {
-        if (Muted)
+        // An inactive manager runs no routine, so nothing would hand a taken source back.
+        if (Muted || !GameObject.ActiveInHierarchy)
         {
             return;
         }
@@ -265,11 +266,18 @@ public sealed class SoundManager : Behaviour
 
     private IEnumerator PlayClipOnSource(AudioSource source, AudioClip clip)
     {
-        source.Clip = clip;
-        source.Play();
-        yield return new WaitForSeconds((float)clip.Length);
-        source.Stop();
-        Sources.Push(source);
+        // The routine ends early when the manager's object is deactivated; the source comes back either way.
+        try
+        {
+            source.Clip = clip;
+            source.Play();
+            yield return new WaitForSeconds((float)clip.Length);
+        }
+        finally
+        {
+            source.Stop();
+            Sources.Push(source);
+        }
     }
 
     private IEnumerator PlayIntro()

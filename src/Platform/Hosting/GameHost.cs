@@ -34,14 +34,21 @@ public class GameHost : IDisposable
     private bool quitDelivered;
     private bool disposed;
 
-    /// <summary>A host with the player's preferences store, the device and trusted clocks, and an input device.</summary>
+    /// <summary>
+    /// A host with the player's preferences store, the device and trusted clocks, and an input device. It
+    /// forgives faults: an exception thrown by one callback into game code is logged with the object and
+    /// the component and the frame goes on with the next callback.
+    /// </summary>
     public GameHost(IPreferenceStore preferences, IDeviceClock deviceClock, ITrustedClock trustedClock, IInputSource? inputDevice = null)
-        : this(preferences, deviceClock, trustedClock, new InputInjector(inputDevice))
+        : this(preferences, deviceClock, trustedClock, new InputInjector(inputDevice), strict: false)
     {
     }
 
-    /// <summary>For test hosts, which may leave out the store or the clocks (those facades then stay empty).</summary>
-    private protected GameHost(IPreferenceStore? preferences, IDeviceClock? deviceClock, ITrustedClock? trustedClock, InputInjector injector)
+    /// <summary>
+    /// For test hosts, which may leave out the store or the clocks (those facades then stay empty). A
+    /// <paramref name="strict"/> host lets every callback's exception through to the caller of <see cref="Frame"/>.
+    /// </summary>
+    private protected GameHost(IPreferenceStore? preferences, IDeviceClock? deviceClock, ITrustedClock? trustedClock, InputInjector injector, bool strict)
     {
         if (current is not null)
         {
@@ -49,7 +56,7 @@ public class GameHost : IDisposable
         }
 
         Clock = new FrameClock();
-        world = new ObjectWorld(Clock);
+        world = new ObjectWorld(Clock, new CallbackGuard(strict));
         Resources = new ResourceRegistry();
         Input = injector;
         current = this;
@@ -80,7 +87,11 @@ public class GameHost : IDisposable
     internal ResourceRegistry Resources { get; }
 
     /// <summary>Runs one frame that lasted <paramref name="realDeltaSeconds"/> of real time.</summary>
-    /// <remarks>A callback that throws ends the frame there; the exception reaches the caller.</remarks>
+    /// <remarks>
+    /// On a strict host a callback that throws ends the frame there and the exception reaches the caller.
+    /// On a forgiving host each component callback, routine step and frame system tick is caught on its
+    /// own: the exception is logged and the frame goes on with the next one.
+    /// </remarks>
     public void Frame(double realDeltaSeconds)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
@@ -120,7 +131,7 @@ public class GameHost : IDisposable
         // 7. Frame systems (animators, tweens, interface) by their order, then registration.
         foreach (var system in frameSystemOrder)
         {
-            system.Tick(Clock);
+            world.Guard.Run(system, Clock, static (s, clock) => s.Tick(clock), "Tick");
         }
 
         // 8. LateUpdate.
@@ -138,10 +149,10 @@ public class GameHost : IDisposable
     }
 
     /// <summary>Tells every live behaviour the application was paused (true) or resumed (false).</summary>
-    public void Pause(bool paused) => world.Broadcast(b => b.InvokeOnApplicationPause(paused));
+    public void Pause(bool paused) => world.Broadcast(paused, static (b, p) => b.InvokeOnApplicationPause(p), "OnApplicationPause");
 
     /// <summary>Tells every live behaviour the window gained (true) or lost (false) the focus.</summary>
-    public void Focus(bool focused) => world.Broadcast(b => b.InvokeOnApplicationFocus(focused));
+    public void Focus(bool focused) => world.Broadcast(focused, static (b, f) => b.InvokeOnApplicationFocus(f), "OnApplicationFocus");
 
     /// <summary>Tells every live behaviour the application quits (once) and sets <see cref="QuitRequested"/>.</summary>
     public void Quit()
@@ -149,7 +160,7 @@ public class GameHost : IDisposable
         if (!quitDelivered)
         {
             quitDelivered = true;
-            world.Broadcast(b => b.InvokeOnApplicationQuit());
+            world.Broadcast(0, static (b, _) => b.InvokeOnApplicationQuit(), "OnApplicationQuit");
         }
     }
 

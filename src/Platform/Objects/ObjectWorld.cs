@@ -25,10 +25,11 @@ internal sealed class ObjectWorld
     private readonly List<GameObject> built = [];
     private int buildDepth;
 
-    internal ObjectWorld(FrameClock clock)
+    internal ObjectWorld(FrameClock clock, CallbackGuard guard)
     {
         this.clock = clock;
-        Routines = new RoutineRunner(clock);
+        Guard = guard;
+        Routines = new RoutineRunner(clock, guard);
         Scenes = new SceneSystem(this);
     }
 
@@ -37,6 +38,9 @@ internal sealed class ObjectWorld
         current ?? throw new InvalidOperationException("No host is running; create a GameHost or HeadlessHost before making game objects.");
 
     internal RoutineRunner Routines { get; }
+
+    /// <summary>Where the exceptions of callbacks into game code go.</summary>
+    internal CallbackGuard Guard { get; }
 
     internal SceneSystem Scenes { get; }
 
@@ -180,25 +184,25 @@ internal sealed class ObjectWorld
             if (behaviour.IsLive && !behaviour.IsStarted)
             {
                 behaviour.IsStarted = true;
-                behaviour.InvokeStart();
+                Guard.Run(behaviour, static b => b.InvokeStart(), "Start");
             }
         }
     }
 
-    internal void RunFixedUpdate() => RunStarted(static b => b.InvokeFixedUpdate());
+    internal void RunFixedUpdate() => RunStarted(static b => b.InvokeFixedUpdate(), "FixedUpdate");
 
-    internal void RunUpdate() => RunStarted(static b => b.InvokeUpdate());
+    internal void RunUpdate() => RunStarted(static b => b.InvokeUpdate(), "Update");
 
-    internal void RunLateUpdate() => RunStarted(static b => b.InvokeLateUpdate());
+    internal void RunLateUpdate() => RunStarted(static b => b.InvokeLateUpdate(), "LateUpdate");
 
-    /// <summary>Delivers an application callback to every live behaviour, joined or still joining.</summary>
-    internal void Broadcast(Action<Behaviour> callback)
+    /// <summary>Delivers an application callback, named <paramref name="name"/>, to every live behaviour, joined or still joining.</summary>
+    internal void Broadcast<TArgument>(TArgument argument, Action<Behaviour, TArgument> callback, string name)
     {
         foreach (var behaviour in joined.Concat(joining).ToArray())
         {
             if (behaviour.IsLive)
             {
-                callback(behaviour);
+                Guard.Run(behaviour, argument, callback, name);
             }
         }
     }
@@ -220,14 +224,14 @@ internal sealed class ObjectWorld
     }
 
     /// <summary>A frame callback for every joined behaviour that is live and started, in join order.</summary>
-    private void RunStarted(Action<Behaviour> callback)
+    private void RunStarted(Action<Behaviour> callback, string name)
     {
         for (var i = 0; i < joined.Count; i++)
         {
             var behaviour = joined[i];
             if (behaviour.IsLive && behaviour.IsStarted)
             {
-                callback(behaviour);
+                Guard.Run(behaviour, callback, name);
             }
         }
     }
@@ -275,16 +279,16 @@ internal sealed class ObjectWorld
 
     private static bool ShouldBeLive(Behaviour behaviour) => behaviour.IsAwake && behaviour.Enabled && CanWake(behaviour);
 
-    private static void Disable(Behaviour behaviour)
+    private void Disable(Behaviour behaviour)
     {
         if (behaviour.IsLive)
         {
             behaviour.IsLive = false;
-            behaviour.InvokeOnDisable();
+            Guard.Run(behaviour, static b => b.InvokeOnDisable(), "OnDisable");
         }
     }
 
-    private static void Destroyed(Behaviour behaviour)
+    private void Destroyed(Behaviour behaviour)
     {
         if (behaviour.IsDestroyed)
         {
@@ -294,7 +298,7 @@ internal sealed class ObjectWorld
         behaviour.IsDestroyed = true;
         if (behaviour.IsAwake)
         {
-            behaviour.InvokeOnDestroy();
+            Guard.Run(behaviour, static b => b.InvokeOnDestroy(), "OnDestroy");
         }
     }
 
@@ -320,7 +324,7 @@ internal sealed class ObjectWorld
             {
                 behaviour.IsAwake = true;
                 joining.Add(behaviour);
-                behaviour.InvokeAwake();
+                Guard.Run(behaviour, static b => b.InvokeAwake(), "Awake");
             }
         }
 
@@ -329,7 +333,7 @@ internal sealed class ObjectWorld
             if (!behaviour.IsLive && ShouldBeLive(behaviour))
             {
                 behaviour.IsLive = true;
-                behaviour.InvokeOnEnable();
+                Guard.Run(behaviour, static b => b.InvokeOnEnable(), "OnEnable");
             }
         }
     }

@@ -28,8 +28,11 @@ public abstract class Collider2D : Behaviour
     /// <summary>The body on this object or its nearest ancestor that has one, or null for a static collider.</summary>
     public Rigidbody2D? AttachedRigidbody => GetComponentInParent<Rigidbody2D>();
 
-    /// <summary>Registration order, the last tie-break of the pick order.</summary>
-    internal int Id { get; private set; }
+    /// <summary>
+    /// Creation order, the last tie-break of the pick order. It is drawn once, so switching a collider
+    /// off and on never moves it ahead of colliders made after it.
+    /// </summary>
+    internal int Id { get; } = Interlocked.Increment(ref nextId);
 
     /// <summary>The shape's centre in world units.</summary>
     public Vector2 WorldCentre
@@ -47,11 +50,7 @@ public abstract class Collider2D : Behaviour
     /// <summary>The shape in world units as of now.</summary>
     internal abstract WorldShape Shape();
 
-    protected override void OnEnable()
-    {
-        Id = Interlocked.Increment(ref nextId);
-        PhysicsWorld.Colliders.Add(this);
-    }
+    protected override void OnEnable() => PhysicsWorld.Colliders.Add(this);
 
     protected override void OnDisable() => PhysicsWorld.Colliders.Remove(this);
 }

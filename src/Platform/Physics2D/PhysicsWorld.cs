@@ -24,7 +24,7 @@ internal static class PhysicsWorld
 
     /// <summary>
     /// The live colliders in <paramref name="mask"/> in pick order: nearest the camera first (lowest z),
-    /// then the most recently enabled.
+    /// then the most recently created.
     /// </summary>
     internal static IEnumerable<Collider2D> InPickOrder(LayerMask mask) => Colliders
         .Where(c => mask.Contains(c.GameObject.Layer))

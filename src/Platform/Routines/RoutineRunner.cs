@@ -33,7 +33,7 @@ namespace ZorvikCats.Platform.Routines;
 /// a routine it then waits for ends in that step. Routines started during a step first resume in a
 /// later step. Main thread only.
 /// </remarks>
-internal sealed class RoutineRunner(FrameClock clock)
+internal sealed class RoutineRunner(FrameClock clock, CallbackGuard guard)
 {
     private readonly List<Routine> running = [];
     private readonly List<Routine> scan = [];
@@ -41,6 +41,7 @@ internal sealed class RoutineRunner(FrameClock clock)
     private readonly Queue<Routine> released = new();
     private int lastEndOfFrame;
     private bool inPass;
+    private Action<Behaviour, Routine>? resume;
 
     internal Routine Start(Behaviour owner, IEnumerator body)
     {
@@ -147,11 +148,13 @@ internal sealed class RoutineRunner(FrameClock clock)
         inPass = true;
         try
         {
+            // A routine that throws ends faulted; a forgiving guard logs it under its owner and goes on.
+            resume ??= (_, routine) => Step(routine);
             foreach (var routine in due)
             {
                 if (routine.IsRunning)
                 {
-                    Step(routine);
+                    guard.Run(routine.Owner, routine, resume, "A routine");
                 }
             }
 
@@ -159,7 +162,7 @@ internal sealed class RoutineRunner(FrameClock clock)
             {
                 if (waiter.IsRunning)
                 {
-                    Step(waiter);
+                    guard.Run(waiter.Owner, waiter, resume, "A routine");
                 }
             }
         }

@@ -9,7 +9,8 @@ namespace ZorvikCats.Platform.Testing;
 /// <summary>
 /// The real <see cref="GameHost"/> frame loop without devices: each frame lasts <see cref="FrameStep"/>
 /// of real time on a manual clock, input comes only from the injector, and the draw list is kept for
-/// the test to read. Thousands of frames run per second.
+/// the test to read. Thousands of frames run per second. It is strict: an exception thrown by any
+/// callback reaches the test that ran the frame.
 /// </summary>
 /// <remarks>
 /// The input helpers (<see cref="Tap"/>, <see cref="Drag"/>, ...) queue their steps and run the frames
@@ -22,7 +23,7 @@ public sealed class HeadlessHost : GameHost
 
     /// <summary>A host with optional store and clocks (left-out ones stay uninstalled).</summary>
     public HeadlessHost(IPreferenceStore? preferences = null, IDeviceClock? deviceClock = null, ITrustedClock? trustedClock = null, double frameStep = DefaultFrameStep)
-        : base(preferences, deviceClock, trustedClock, new InputInjector())
+        : base(preferences, deviceClock, trustedClock, new InputInjector(), strict: true)
     {
         FrameStep = frameStep;
         AddLogSink(LogSink);

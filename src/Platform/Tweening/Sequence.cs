@@ -104,6 +104,12 @@ public sealed class Sequence : Tween
         passStart = false;
     }
 
+    private protected override void Rewound()
+    {
+        played = 0;
+        passStart = true;
+    }
+
     private protected override void BeginLoop(int loop)
     {
         if (LoopType == LoopType.Restart)

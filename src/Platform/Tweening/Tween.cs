@@ -84,7 +84,8 @@ public abstract class Tween
 
     internal Action? CompleteCallback { get; set; }
 
-    internal bool IsKilled { get; private set; }
+    /// <summary>True once the tween was killed (by <see cref="Kill(bool)"/>, by target or because its target is gone).</summary>
+    public bool IsKilled { get; private set; }
 
     /// <summary>The sequence that plays this tween, or null for a tween the manager steps.</summary>
     internal Sequence? Parent { get; set; }
@@ -165,6 +166,38 @@ public abstract class Tween
         }
 
         IsKilled = true;
+    }
+
+    /// <summary>
+    /// Plays the tween again from its beginning: the start values it read when its delay first ended are
+    /// written back at once, then the delay and every loop play again as for a new tween (its next step is
+    /// at time 0). A running tween restarts where it stands; a completed one plays again.
+    /// </summary>
+    /// <remarks>
+    /// The start values are not read again, so a tween restarted halfway does not take the half-done
+    /// state for its start. A killed tween, or one inside a sequence, cannot restart.
+    /// </remarks>
+    public void Restart()
+    {
+        if (Parent is not null)
+        {
+            throw new InvalidOperationException("This tween plays inside a sequence; restart the sequence instead.");
+        }
+
+        if (IsKilled)
+        {
+            throw new InvalidOperationException("A killed tween cannot restart; make a new one.");
+        }
+
+        if (stepped)
+        {
+            MoveBack(0);
+        }
+
+        Rewound();
+        loopIndex = 0;
+        stepped = false;
+        TweenManager.Of(GameHost.Current).Resume(this);
     }
 
     /// <summary>Kills the tween without callbacks (its target is gone, or the manager's host ended).</summary>
@@ -266,6 +299,11 @@ public abstract class Tween
 
     /// <summary>Writes the value at <paramref name="local"/> seconds into loop <paramref name="loop"/>.</summary>
     private protected abstract void Apply(int loop, double local);
+
+    /// <summary>Called by <see cref="Restart"/> after the start values were written back.</summary>
+    private protected virtual void Rewound()
+    {
+    }
 
     /// <summary>Called when loop <paramref name="loop"/> (after the first) begins.</summary>
     private protected virtual void BeginLoop(int loop)

@@ -22,6 +22,15 @@ internal sealed class TweenManager : IFrameSystem
 
     public void Add(Tween tween) => tweens.Add(tween);
 
+    /// <summary>Steps a restarted tween again; a completed one had left the list.</summary>
+    public void Resume(Tween tween)
+    {
+        if (!tweens.Contains(tween))
+        {
+            tweens.Add(tween);
+        }
+    }
+
     public void Tick(FrameClock clock)
     {
         stepping.AddRange(tweens);

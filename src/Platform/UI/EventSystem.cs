@@ -228,9 +228,10 @@ public sealed class EventSystem : IFrameSystem
             return;
         }
 
+        var guard = target.World.Guard;
         foreach (var handler in LiveHandlers<T>(target).ToArray())
         {
-            call(handler);
+            guard.Run(handler, call, typeof(T).Name);
         }
     }
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using ZorvikCats.Core;
 using ZorvikCats.Game.Tests.Core;
 using ZorvikCats.Game.Tests.Support;
+using ZorvikCats.Platform.Objects;
+using ZorvikCats.Platform.UI;
 using ZorvikCats.Scene;
 
 namespace ZorvikCats.Game.Tests.Scene;
@@ -266,6 +268,44 @@ public sealed class CameraTests : TripStateTest
         Assert.Equal(["unfocused"], calls);
         Assert.Equal(5f, rig.Camera.OrthographicSize);
         Assert.Equal(new Vector2(ClampX(14.75f, 5f), ClampY(5f)), rig.CameraXY);
+    }
+
+    [Theory]
+    [InlineData("arrives", true)]
+    [InlineData("is replaced", false)]
+    [InlineData("focus disabled", false)]
+    [InlineData("camera deactivated", false)]
+    public void ATravelRaisesTheTouchBlockerAndDropsItWhenItEnds(string end, bool calledBack)
+    {
+        LoadLobby();
+        var blocker = new GameObject("TopBlocker").AddComponent<CanvasGroup>();
+        blocker.BlocksRaycasts = false;
+        rig.Focus.topBlockRaycaster = blocker;
+
+        rig.Focus.CallTarget(CameraRig.Target(8f, 0f), () => calls.Add("arrived"));
+        Host.RunFrames(3);
+        Assert.True(blocker.BlocksRaycasts);
+
+        switch (end)
+        {
+            case "arrives":
+                Host.RunUntil("the camera arrives", () => calls.Count > 0, maxSeconds: 3);
+                break;
+            case "is replaced":
+                rig.Focus.CallUnfocus(null);
+                break;
+            case "focus disabled":
+                rig.Focus.Enabled = false;
+                break;
+            default:
+                rig.Camera.GameObject.SetActive(false);
+                break;
+        }
+
+        Assert.False(blocker.BlocksRaycasts);
+        Host.RunSeconds(4);
+        Assert.False(blocker.BlocksRaycasts);
+        Assert.Equal(calledBack ? ["arrived"] : [], calls);
     }
 
     [Fact]

@@ -368,6 +368,28 @@ public sealed class SoundManagerTests : GameStateTest, IDisposable
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnInactiveManagerKeepsEveryPooledSource(bool deactivatedMidClip)
+    {
+        StartManager();
+        if (deactivatedMidClip)
+        {
+            Manager.PlaySound(eSoundClips.Coin_1);
+            host.RunSeconds(0.1);
+        }
+
+        Manager.GameObject.SetActive(false);
+        Manager.PlaySound(eSoundClips.Coin_2);
+        host.RunSeconds(0.1);
+        Manager.GameObject.SetActive(true);
+        host.RunSeconds(0.6);
+
+        Assert.Equal(3, Manager.Sources.Count);
+        Assert.Empty(PlayingEffects());
+    }
+
+    [Theory]
     [InlineData(0, "Meow_1")]
     [InlineData(1, "Meow_2")]
     [InlineData(2, null)]

@@ -1,6 +1,8 @@
+using System.Numerics;
 using ZorvikCats.Platform.Objects;
 using ZorvikCats.Platform.Rendering;
 using ZorvikCats.Platform.Testing;
+using ZorvikCats.Platform.Tweening;
 using ZorvikCats.Platform.UI;
 using ZorvikCats.Ui;
 
@@ -167,11 +169,31 @@ public sealed class WidgetKitTests : IDisposable
     }
 
     [Fact]
+    public void APulseCalledAgainHalfwayRestartsFromItsFirstScaleAndEndsThere()
+    {
+        var caller = new GameObject("coins").AddComponent<TweenCaller>();
+        caller.tweens = [() => caller.Transform.TweenScale(1.2f, 0.1f).SetLoops(2, LoopType.Yoyo)];
+        caller.CallTween(0);
+        host.RunFrames(4);
+        Assert.True(caller.Transform.LocalScale.X > 1.1f);
+
+        caller.CallTween(0);
+        Assert.Equal(Vector3.One, caller.Transform.LocalScale);
+        host.RunFrames(6);
+        Assert.Equal(1.2f, caller.Transform.LocalScale.X, 4);
+        host.RunFrames(10);
+
+        Assert.Equal(Vector3.One, caller.Transform.LocalScale);
+    }
+
+    [Fact]
     public void TweenLooperReplaysOnTheFirstStepThenEveryDelayUnlessLocked()
     {
+        // Each play begins by writing the start value 0 (a restart at once, then its first step again).
         var plays = 0;
+        var last = 1f;
         var caller = new GameObject("alert").AddComponent<TweenCaller>();
-        caller.tweens = [() => { plays++; return Platform.Tweening.Tween.To(() => 0f, _ => { }, 1f, 0.1f); }];
+        caller.tweens = [() => Tween.To(() => 0f, v => { plays += v == 0f && last != 0f ? 1 : 0; last = v; }, 1f, 0.1f)];
         var looper = caller.GameObject.AddComponent<TweenLooper>();
         looper.tween = caller;
         looper.Delay = 0.1f;

@@ -111,6 +111,29 @@ public sealed class EventRoutingTests : IDisposable
         Assert.Same(back, scene.Events.Raycast(UiScene.Screen(0f, 0f)).GameObject);
     }
 
+    [Fact]
+    public void SwitchingAColliderOffAndOnKeepsItsPlaceInThePickOrder()
+    {
+        // A room-wide drag surface made first, a prop made on top of it at the same depth; the surface is
+        // switched off and on (as an animation over the room does) and the prop must keep its taps.
+        UiScene.MainCamera();
+        var surface = new GameObject("Surface");
+        var surfaceCollider = surface.AddComponent<BoxCollider2D>();
+        surfaceCollider.Size = new Vector2(8f, 8f);
+        scene.Recorder(surface);
+        var prop = new GameObject("Prop");
+        prop.AddComponent<BoxCollider2D>();
+        scene.Recorder(prop);
+
+        surfaceCollider.Enabled = false;
+        scene.Host.RunFrames(1);
+        surfaceCollider.Enabled = true;
+        scene.Host.Tap(UiScene.Screen(0f, 0f));
+        scene.Host.Tap(UiScene.Screen(300f, 0f));
+
+        Assert.Equal(["Prop:down", "Prop:up", "Prop:click", "Surface:down", "Surface:up", "Surface:click"], scene.Log);
+    }
+
     [Theory]
     [InlineData(9f, "Card:down | Card:up | Card:click")]
     [InlineData(10f, "Card:down | Card:begin | Card:drag | Card:up | Card:drop | Card:end")]
