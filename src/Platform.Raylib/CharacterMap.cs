@@ -3,13 +3,13 @@ using System.Buffers.Binary;
 namespace ZorvikCats.Platform.Raylib;
 
 /// <summary>
-/// Reads which code points a TrueType file has glyphs for, from its "cmap" table (the Unicode subtables of
-/// format 12, else format 4). Raylib's loader would draw the file's missing-glyph box for the others, so
-/// the font back end asks this first.
+/// Reads which glyph a TrueType file has for each code point, from its "cmap" table (the Unicode subtables
+/// of format 12, else format 4). Raylib's loader would draw the file's missing-glyph box for the others, so
+/// the font back end asks this first; the glyph numbers index the file's advance table.
 /// </summary>
 internal static class CharacterMap
 {
-    public static HashSet<int> Read(byte[] bytes, int cmap)
+    public static Dictionary<int, int> Read(byte[] bytes, int cmap)
     {
         var count = U16(bytes, cmap + 2);
         int full = -1, basic = -1;
@@ -33,9 +33,9 @@ internal static class CharacterMap
         return full >= 0 ? Format12(bytes, full) : basic >= 0 ? Format4(bytes, basic) : [];
     }
 
-    private static HashSet<int> Format12(byte[] bytes, int table)
+    private static Dictionary<int, int> Format12(byte[] bytes, int table)
     {
-        var mapped = new HashSet<int>();
+        var mapped = new Dictionary<int, int>();
         var groups = U32(bytes, table + 12);
         for (var i = 0; i < groups; i++)
         {
@@ -45,7 +45,7 @@ internal static class CharacterMap
             {
                 if (glyph + (codepoint - start) != 0)
                 {
-                    mapped.Add((int)codepoint);
+                    mapped[(int)codepoint] = (int)(glyph + (codepoint - start));
                 }
             }
         }
@@ -53,9 +53,9 @@ internal static class CharacterMap
         return mapped;
     }
 
-    private static HashSet<int> Format4(byte[] bytes, int table)
+    private static Dictionary<int, int> Format4(byte[] bytes, int table)
     {
-        var mapped = new HashSet<int>();
+        var mapped = new Dictionary<int, int>();
         var segments = U16(bytes, table + 6) / 2;
         var ends = table + 14;
         var starts = ends + (segments * 2) + 2;
@@ -74,7 +74,7 @@ internal static class CharacterMap
                     : U16(bytes, rangeAt + range + ((codepoint - start) * 2)) is var raw and not 0 ? (raw + delta) & 0xFFFF : 0;
                 if (glyph != 0)
                 {
-                    mapped.Add(codepoint);
+                    mapped[codepoint] = glyph;
                 }
             }
         }

@@ -16,6 +16,8 @@ namespace ZorvikCats.Platform.Raylib;
 /// Raylib scales a font so that ascent plus descent is the requested size, so a glyph's em is that size; that
 /// sum over the file's units per em is reported so that a fallback file's glyphs match the main file's size.
 /// Its own text drawing is never used: it would spread zero-advance marks (Thai vowels and tones) apart.
+/// Advances come from the file's advance table, not from raylib, which gives none for glyphs without an
+/// image: the no-break spaces of French ("Psst !") and the ideographic space would take no room.
 /// File bytes are kept per file so later batches of characters are read without touching the disk.
 /// </remarks>
 internal sealed class FontLibrary : IFontBackend, IDisposable
@@ -78,7 +80,7 @@ internal sealed class FontLibrary : IFontBackend, IDisposable
                     result.Add(new RasterGlyph(
                         info.Value,
                         true,
-                        info.AdvanceX / (float)RasterSize,
+                        font.Advance(info.Value),
                         new Vector2(info.OffsetX, info.OffsetY - ascentPixels) / RasterSize,
                         new Vector2(image.Width, image.Height) / RasterSize,
                         image.Width,
@@ -102,8 +104,9 @@ internal sealed class FontLibrary : IFontBackend, IDisposable
     /// </summary>
     private sealed class FontFile
     {
-        private FontFile(byte[] bytes, float ascent, float descent, float lineHeight, float designEms, HashSet<int> mapped)
+        private FontFile(byte[] bytes, float ascent, float descent, float lineHeight, float designEms, Dictionary<int, int> mapped, float[] advances)
         {
+            Advances = advances;
             Bytes = bytes;
             Ascent = ascent;
             Descent = descent;
@@ -122,9 +125,16 @@ internal sealed class FontLibrary : IFontBackend, IDisposable
 
         public float DesignEms { get; }
 
-        private HashSet<int> Mapped { get; }
+        private Dictionary<int, int> Mapped { get; }
 
-        public bool Maps(int codepoint) => Mapped.Contains(codepoint);
+        // Per glyph number, in em; glyphs past the table's end share its last entry.
+        private float[] Advances { get; }
+
+        public bool Maps(int codepoint) => Mapped.ContainsKey(codepoint);
+
+        /// <summary>How far a mapped code point moves the pen, in em.</summary>
+        public float Advance(int codepoint) =>
+            Advances.Length == 0 || !Mapped.TryGetValue(codepoint, out var glyph) ? 0f : Advances[Math.Min(glyph, Advances.Length - 1)];
 
         public static FontFile? Read(string path)
         {
@@ -134,7 +144,8 @@ internal sealed class FontLibrary : IFontBackend, IDisposable
                 var hhea = Table(bytes, "hhea");
                 var head = Table(bytes, "head");
                 var cmap = Table(bytes, "cmap");
-                if (hhea < 0 || head < 0 || cmap < 0)
+                var hmtx = Table(bytes, "hmtx");
+                if (hhea < 0 || head < 0 || cmap < 0 || hmtx < 0)
                 {
                     Log.Warning($"Fonts: {path} is not a TrueType font file.");
                     return null;
@@ -146,7 +157,13 @@ internal sealed class FontLibrary : IFontBackend, IDisposable
                 var em = ascent + descent;
                 var unitsPerEm = BinaryPrimitives.ReadUInt16BigEndian(bytes.AsSpan(head + 18));
                 var designEms = unitsPerEm > 0 ? em / unitsPerEm : 1f;
-                return new FontFile(bytes, ascent / em, descent / em, (em + gap) / em, designEms, CharacterMap.Read(bytes, cmap));
+                var advances = new float[BinaryPrimitives.ReadUInt16BigEndian(bytes.AsSpan(hhea + 34))];
+                for (var glyph = 0; glyph < advances.Length; glyph++)
+                {
+                    advances[glyph] = BinaryPrimitives.ReadUInt16BigEndian(bytes.AsSpan(hmtx + (glyph * 4))) / em;
+                }
+
+                return new FontFile(bytes, ascent / em, descent / em, (em + gap) / em, designEms, CharacterMap.Read(bytes, cmap), advances);
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException or IndexOutOfRangeException)
             {

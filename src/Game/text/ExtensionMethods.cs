@@ -2,13 +2,17 @@ using ZorvikCats.Platform.UI;
 
 namespace ZorvikCats.Text;
 
-/// <summary>The one way game code puts a localized text on a label: in the stored language's font.</summary>
+/// <summary>
+/// The one way game code puts a localized text on a label: in the stored language's font, wrapping by that
+/// language's line-breaking rules.
+/// </summary>
 public static class ExtensionMethods
 {
     /// <summary>
     /// Sets <paramref name="text"/> on <paramref name="label"/>. A label still on another font first takes
     /// <see cref="LanguageWizard.CurrentFont"/> and the pack's material <paramref name="MaterialId"/>; a label
     /// already on the current font keeps whatever material it has, whatever <paramref name="MaterialId"/> says.
+    /// Either way the label takes the stored language's line breaks (<see cref="LanguageWizard.CurrentTextCulture"/>).
     /// </summary>
     public static void UpdateText(this RichTextLabel label, string text, int MaterialId)
     {
@@ -17,6 +21,7 @@ public static class ExtensionMethods
             label.UseCurrentFont(MaterialId);
         }
 
+        label.Language = LanguageWizard.CurrentTextCulture;
         label.Text = text;
     }
 
@@ -44,6 +49,8 @@ public static class ExtensionMethods
             {
                 display.Font = font;
             }
+
+            display.Language = LanguageWizard.CurrentTextCulture;
         }
 
         field.Text = text;

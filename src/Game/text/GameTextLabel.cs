@@ -6,7 +6,8 @@ namespace ZorvikCats.Text;
 
 /// <summary>
 /// A label bound to a game text row: drawn when created and again on every language change until the
-/// component is destroyed (also while it is disabled, so it is right when shown again).
+/// component is destroyed (also while it is disabled, so it is right when shown again). Each enabling lays
+/// the label out afresh, since its font may have been released and loaded again while it was hidden.
 /// </summary>
 /// <remarks>Its object must be configured before it becomes active: the first draw happens when it awakes.</remarks>
 public sealed class GameTextLabel : Behaviour
@@ -34,6 +35,8 @@ public sealed class GameTextLabel : Behaviour
         LanguageWizard.LanguageChanged += Redraw;
         Redraw();
     }
+
+    protected override void OnEnable() => label?.MarkForRedraw();
 
     protected override void OnDestroy() => LanguageWizard.LanguageChanged -= Redraw;
 }

@@ -19,24 +19,73 @@ public static partial class LanguageWizard
     private static FontAsset? _MainFont;
     private static FontAsset? _CurrentFont;
 
+    // Where the held font and pack came from, to tell whether the resources have released them since.
+    private static string? currentFontPath;
+    private static string? materialPackPath;
+
     /// <summary>
-    /// The stored language's font, loaded when none is held. A load that fails leaves it null (the resources
-    /// log the path) and is tried again on the next read.
+    /// The stored language's font, loaded when none is held or the held one was released. A load that fails
+    /// leaves it null (the resources log the path) and is tried again on the next read.
     /// </summary>
-    public static FontAsset? CurrentFont => _CurrentFont ??= GameResources.Load<FontAsset>(GetResourcesFontPath());
+    public static FontAsset? CurrentFont
+    {
+        get
+        {
+            if (_CurrentFont is null || currentFontPath is null || !GameResources.IsLoaded(currentFontPath, _CurrentFont))
+            {
+                currentFontPath = GetResourcesFontPath();
+                _CurrentFont = GameResources.Load<FontAsset>(currentFontPath);
+            }
 
-    /// <summary>The stored language's material pack, loaded when none is held (null while it fails to load).</summary>
-    public static FontMaterialPack? MaterialPack => _MaterialPack ??= GameResources.Load<FontMaterialPack>(GetResourcesFontPackPath());
+            return _CurrentFont;
+        }
+    }
 
-    /// <summary>The main (Latin) font, loaded when none is held.</summary>
-    public static FontAsset? MainFont => _MainFont ??= GameResources.Load<FontAsset>(MainFontPath);
+    /// <summary>
+    /// The stored language's material pack, loaded when none is held or the held one was released (null
+    /// while it fails to load).
+    /// </summary>
+    public static FontMaterialPack? MaterialPack
+    {
+        get
+        {
+            if (_MaterialPack is null || materialPackPath is null || !GameResources.IsLoaded(materialPackPath, _MaterialPack))
+            {
+                HoldPack(GetResourcesFontPackPath());
+            }
+
+            return _MaterialPack;
+        }
+    }
+
+    /// <summary>The main (Latin) font, loaded when none is held or the held one was released.</summary>
+    public static FontAsset? MainFont
+    {
+        get
+        {
+            if (_MainFont is null || !GameResources.IsLoaded(MainFontPath, _MainFont))
+            {
+                _MainFont = GameResources.Load<FontAsset>(MainFontPath);
+            }
+
+            return _MainFont;
+        }
+    }
 
     /// <summary>Forgets every held font and pack, as a new process starts (each host has its own resources).</summary>
     internal static void ResetFonts()
     {
         _MaterialPack = null;
+        materialPackPath = null;
+        currentFontPath = null;
         _MainFont = null;
         _CurrentFont = null;
+    }
+
+    private static void HoldPack(string path)
+    {
+        _MaterialPack = GameResources.Load<FontMaterialPack>(path);
+        materialPackPath = path;
     }
 
     // The font steps of a language change: the old language's font and pack go (the main font stays loaded,
@@ -60,6 +109,6 @@ public static partial class LanguageWizard
             _CurrentFont = null;
         }
 
-        _MaterialPack = GameResources.Load<FontMaterialPack>(FontPackPath(code));
+        HoldPack(FontPackPath(code));
     }
 }

@@ -47,6 +47,30 @@ public static partial class LanguageWizard
         LanguageChanged?.Invoke();
     }
 
+    /// <summary>
+    /// The culture of the stored language's text column ("fr", "ja", "th", "zh-Hant"): the labels showing
+    /// its texts wrap by that language's line-breaking rules.
+    /// </summary>
+    public static string CurrentTextCulture => TextCulture(TextColumn(currentLanguage));
+
+    private static string TextCulture(string column) => column switch
+    {
+        "SP" => "es",
+        "FR" => "fr",
+        "pt_BR" => "pt-BR",
+        "RU" => "ru",
+        "CN_Simplified" => "zh-Hans",
+        "CN_Taiwan" => "zh-Hant",
+        "CN_HongKong" => "zh-Hant-HK",
+        "JPN" => "ja",
+        "GER" => "de",
+        "ITA" => "it",
+        "KOR" => "ko",
+        "THAI" => "th",
+        "MY" => "ms",
+        _ => "en",
+    };
+
     // The text tables' language column (its header, without the underscore) for a code. It agrees with
     // GetLanguageID, the item-comment column, except on four codes: Chinese (6) and Hong Kong (12) read their
     // own texts but English item comments, Malay (5) reads Malay texts and English item comments, and

@@ -39,6 +39,12 @@ public static class GameResources
     public static List<T> LoadAll<T>(string folder)
         where T : class => Current.LoadAll<T>(folder);
 
+    /// <summary>
+    /// Whether <paramref name="asset"/> is still the one loaded from <paramref name="path"/>: false once it was
+    /// unloaded, so a holder knows to load the path again.
+    /// </summary>
+    public static bool IsLoaded(string path, object asset) => Current.IsLoaded(path, asset);
+
     /// <summary>Drops the cached copy of one asset; the next load makes a fresh one.</summary>
     public static void Unload(object asset) => Current.Unload(asset);
 

@@ -68,6 +68,8 @@ internal sealed class ResourceRegistry
         return found;
     }
 
+    internal bool IsLoaded(string path, object asset) => entries.TryGetValue(path, out var entry) && entry.Holds(asset);
+
     /// <summary>Drops the cached copy of <paramref name="asset"/>; its next load makes a fresh one.</summary>
     internal void Unload(object asset)
     {
@@ -111,9 +113,11 @@ internal sealed class ResourceRegistry
             }
         }
 
+        internal bool Holds(object asset) => held == asset || (released is not null && released.TryGetTarget(out var kept) && kept == asset);
+
         internal void Forget(object asset)
         {
-            if (held == asset || (released is not null && released.TryGetTarget(out var kept) && kept == asset))
+            if (Holds(asset))
             {
                 held = null;
                 released = null;

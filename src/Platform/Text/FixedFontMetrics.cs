@@ -5,8 +5,8 @@ namespace ZorvikCats.Platform.Text;
 
 /// <summary>
 /// A predictable font for tests and headless runs: every glyph has the same advance and box, except
-/// non-spacing combining marks, which have no advance and are drawn over the glyph before them. All
-/// measurements are fractions of the em size.
+/// non-spacing combining marks, which have no advance and are drawn over the glyph before them, and the
+/// digits, whose box may be lower (<see cref="DigitHeight"/>). All measurements are fractions of the em size.
 /// </summary>
 public sealed class FixedFontMetrics : IFontMetrics
 {
@@ -19,14 +19,17 @@ public sealed class FixedFontMetrics : IFontMetrics
     /// <param name="lineHeight">Distance between baselines, in em.</param>
     /// <param name="missingCodepoints">Code points the font cannot draw.</param>
     /// <param name="kerningPairs">Pen adjustments between two code points, in em.</param>
+    /// <param name="digitHeight">Height of the digits' boxes above the baseline, in em; null is the ascent.</param>
     public FixedFontMetrics(
         float advance = 0.5f,
         float ascent = 0.8f,
         float descent = 0.2f,
         float lineHeight = 1.2f,
         IEnumerable<int>? missingCodepoints = null,
-        IReadOnlyDictionary<(int Left, int Right), float>? kerningPairs = null)
+        IReadOnlyDictionary<(int Left, int Right), float>? kerningPairs = null,
+        float? digitHeight = null)
     {
+        DigitHeight = digitHeight ?? ascent;
         Advance = advance;
         Ascent = ascent;
         Descent = descent;
@@ -44,6 +47,9 @@ public sealed class FixedFontMetrics : IFontMetrics
     /// <summary>Depth below the baseline, in em.</summary>
     public float Descent { get; }
 
+    /// <summary>Height of the digits above the baseline, in em.</summary>
+    public float DigitHeight { get; }
+
     /// <summary>Distance between baselines, in em.</summary>
     public float LineHeight { get; }
 
@@ -57,10 +63,11 @@ public sealed class FixedFontMetrics : IFontMetrics
     public GlyphMetrics GetGlyph(int codepoint, float size)
     {
         var width = Advance * size;
-        var box = new Vector2(width, Ascent * size);
+        var height = (codepoint is >= '0' and <= '9' ? DigitHeight : Ascent) * size;
+        var box = new Vector2(width, height);
         return Rune.IsValid(codepoint) && TextCharacters.IsZeroAdvanceMark(new Rune(codepoint))
-            ? new GlyphMetrics(0f, new Vector2(-width, -Ascent * size), box)
-            : new GlyphMetrics(width, new Vector2(0f, -Ascent * size), box);
+            ? new GlyphMetrics(0f, new Vector2(-width, -height), box)
+            : new GlyphMetrics(width, new Vector2(0f, -height), box);
     }
 
     /// <inheritdoc />

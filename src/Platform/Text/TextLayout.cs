@@ -9,13 +9,12 @@ namespace ZorvikCats.Platform.Text;
 /// result, and nothing is drawn or cached.
 /// </summary>
 /// <remarks>
-/// Lines wrap at spaces (the spaces stay, unmeasured, at the end of the line they close) and, for
-/// languages without spaces, between any two characters; never before a combining mark (marks belong to
-/// their character) or before closing punctuation, and not after opening punctuation. A word wider than the
-/// whole line is split between characters. A forced break always starts a new line, so a text that ends
-/// with one ends with an empty line. A glyph the font lacks is drawn as "?". An inline sprite is a square
-/// as high as the font's ascent at the size where it stands, sitting on the baseline, and advances the pen
-/// by its width.
+/// Lines wrap where the language's line-breaking rules allow (<see cref="LineBreaks"/>); spaces before a
+/// wrap stay, unmeasured, at the end of the line they close. A word wider than the whole line is split
+/// between characters (a character keeps its combining marks). A forced break always starts a new line, so
+/// a text that ends with one ends with an empty line. A glyph the font lacks is drawn as "?". An inline
+/// sprite is a square as high as the digits above the baseline at the size where it stands, sitting on the
+/// baseline, and advances the pen by its width.
 /// </remarks>
 public static class TextLayout
 {
@@ -33,10 +32,11 @@ public static class TextLayout
         ArgumentNullException.ThrowIfNull(request);
         Validate(request);
 
-        var size = request.AutoSize ? FitSize(request) : request.FontSize;
+        var allowed = BreakOpportunities(request);
+        var size = request.AutoSize ? FitSize(request, allowed) : request.FontSize;
         var measured = Measure(request, size);
-        var lines = BreakLines(measured, request.Width, request.NonSpaces, out _);
-        var unwrapped = BreakLines(measured, float.PositiveInfinity, request.NonSpaces, out _);
+        var lines = BreakLines(measured, allowed, request.Width, out _);
+        var unwrapped = BreakLines(measured, allowed, float.PositiveInfinity, out _);
         var preferred = new Vector2(
             unwrapped.Count == 0 ? 0f : unwrapped.Max(line => line.Width),
             BlockHeight(measured, lines, lines.Count, request.LineSpacing));
@@ -96,7 +96,7 @@ public static class TextLayout
     }
 
     // Candidates are the minimum plus whole steps, then the maximum; fitting is taken to be monotonic in size.
-    private static float FitSize(TextLayoutRequest request)
+    private static float FitSize(TextLayoutRequest request, bool[] allowed)
     {
         var min = request.MinFontSize;
         var max = request.MaxFontSize;
@@ -109,7 +109,7 @@ public static class TextLayout
         while (failing - fitting > 1)
         {
             var middle = (fitting + failing) / 2;
-            if (Fits(request, Candidate(middle)))
+            if (Fits(request, allowed, Candidate(middle)))
             {
                 fitting = middle;
             }
@@ -122,10 +122,10 @@ public static class TextLayout
         return fitting < 0 ? min : Candidate(fitting);
     }
 
-    private static bool Fits(TextLayoutRequest request, float size)
+    private static bool Fits(TextLayoutRequest request, bool[] allowed, float size)
     {
         var measured = Measure(request, size);
-        var lines = BreakLines(measured, request.Width, request.NonSpaces, out var crowded);
+        var lines = BreakLines(measured, allowed, request.Width, out var crowded);
         return !crowded && BlockHeight(measured, lines, lines.Count, request.LineSpacing) <= request.Height + Tolerance;
     }
 
@@ -144,7 +144,7 @@ public static class TextLayout
             {
                 RichTextElementKind.Character => element.Text.EnumerateRunes().Sum(rune => font.GetGlyph(Drawable(font, rune.Value), size).Advance),
                 RichTextElementKind.Space => font.GetGlyph(font.HasGlyph(first) ? first : ' ', size).Advance,
-                RichTextElementKind.Sprite => line.Ascent,
+                RichTextElementKind.Sprite => DigitHeight(font, size, line),
                 _ => 0f,
             };
             var kern = i > 0 && element.Kind == RichTextElementKind.Character && measured[i - 1].Kind == RichTextElementKind.Character && measured[i - 1].Size == size
@@ -156,11 +156,53 @@ public static class TextLayout
         return measured;
     }
 
+    // An inline icon stands beside counts ("3/10" and a gem), so it is as tall as the digits above the
+    // baseline; a font without digits gives its ascent.
+    private static float DigitHeight(IFontMetrics font, float size, FontLineMetrics line)
+    {
+        var top = font.HasGlyph('0') ? -font.GetGlyph('0', size).Offset.Y : 0f;
+        return top > 0f ? top : line.Ascent;
+    }
+
     private static int Drawable(IFontMetrics font, int codepoint) => font.HasGlyph(codepoint) ? codepoint : MissingGlyph;
 
-    // Greedy: each line takes as much as fits. "crowded" reports a word split for lack of room or a single
-    // character wider than the line, which fitting treats as not fitting.
-    private static List<LineSpan> BreakLines(Measured[] measured, float width, bool nonSpaces, out bool crowded)
+    // Whether a line may start at each element, by the language's rules run over the plain text the
+    // elements spell. An inline sprite stands in as a letter, so it stays with the word or number it touches.
+    private static bool[] BreakOpportunities(TextLayoutRequest request)
+    {
+        var elements = request.Text.Elements;
+        var plain = new StringBuilder();
+        var starts = new int[elements.Count];
+        for (var i = 0; i < elements.Count; i++)
+        {
+            starts[i] = plain.Length;
+            plain.Append(elements[i].Kind switch
+            {
+                RichTextElementKind.Sprite => "A",
+                RichTextElementKind.LineBreak => "\n",
+                _ => elements[i].Text,
+            });
+        }
+
+        var allowed = new bool[elements.Count];
+        var opportunities = LineBreaks.Opportunities(plain.ToString(), request.Language);
+        var next = 0;
+        for (var i = 0; i < elements.Count && next < opportunities.Count; i++)
+        {
+            while (next < opportunities.Count && opportunities[next] < starts[i])
+            {
+                next++;
+            }
+
+            allowed[i] = next < opportunities.Count && opportunities[next] == starts[i];
+        }
+
+        return allowed;
+    }
+
+    // Greedy: each line takes as much as fits and ends at the last allowed break. "crowded" reports a word
+    // split for lack of room or a single character wider than the line, which fitting treats as not fitting.
+    private static List<LineSpan> BreakLines(Measured[] measured, bool[] allowed, float width, out bool crowded)
     {
         crowded = false;
         var lines = new List<LineSpan>();
@@ -185,21 +227,16 @@ public static class TextLayout
                     break;
                 }
 
+                if (i > start && allowed[i] && contentEnd > start)
+                {
+                    (breakAt, breakContent, breakContentEnd) = (i, content, contentEnd);
+                }
+
                 var step = (i > start ? element.Kern : 0f) + element.Advance;
                 if (element.Kind == RichTextElementKind.Space)
                 {
                     pen += step;
-                    if (TextCharacters.IsBreakingSpace(element.First) && i + 1 < measured.Length && measured[i + 1].Kind != RichTextElementKind.Space && !CannotStartLine(measured[i + 1]))
-                    {
-                        (breakAt, breakContent, breakContentEnd) = (i + 1, content, contentEnd);
-                    }
-
                     continue;
-                }
-
-                if (nonSpaces && contentEnd > start && contentEnd == i && !CannotStartLine(element) && !CannotEndLine(measured[i - 1]))
-                {
-                    (breakAt, breakContent, breakContentEnd) = (i, content, contentEnd);
                 }
 
                 if (pen + step > width + Tolerance)
@@ -238,10 +275,6 @@ public static class TextLayout
 
         return lines;
     }
-
-    private static bool CannotStartLine(Measured element) => element.Kind == RichTextElementKind.Character && TextCharacters.CannotStartLine(element.First);
-
-    private static bool CannotEndLine(Measured element) => element.Kind == RichTextElementKind.Character && TextCharacters.CannotEndLine(element.First);
 
     // The tallest element of the line sets its height; an empty line after a forced break takes the break's.
     private static FontLineMetrics LineMetrics(Measured[] measured, LineSpan line)
@@ -302,9 +335,9 @@ public static class TextLayout
     {
         var room = request.Width - line.Width;
         var justify = request.Alignment == TextAlignment.Justified && !line.EndsParagraph && room > 0f;
-        var gaps = !justify ? 0 : request.NonSpaces
-            ? line.ContentEnd - line.Start - 1
-            : Enumerable.Range(line.Start, line.ContentEnd - line.Start).Count(i => measured[i].Kind == RichTextElementKind.Space);
+        var spaces = Enumerable.Range(line.Start, line.ContentEnd - line.Start).Count(i => measured[i].Kind == RichTextElementKind.Space);
+        var byCharacters = spaces == 0;
+        var gaps = !justify ? 0 : byCharacters ? line.ContentEnd - line.Start - 1 : spaces;
         var extra = gaps > 0 ? room / gaps : 0f;
         var left = request.Alignment switch
         {
@@ -321,13 +354,13 @@ public static class TextLayout
             var element = measured[i];
             var source = elements[i];
             var visible = i < request.MaxVisibleCharacters;
-            var stretched = i < line.ContentEnd && (request.NonSpaces ? i > line.Start : element.Kind == RichTextElementKind.Space);
+            var stretched = i < line.ContentEnd && (byCharacters ? i > line.Start : element.Kind == RichTextElementKind.Space);
             if (i > line.Start)
             {
                 pen += element.Kern;
             }
 
-            if (request.NonSpaces && stretched)
+            if (byCharacters && stretched)
             {
                 pen += extra;
             }
@@ -354,7 +387,7 @@ public static class TextLayout
 
                     break;
                 case RichTextElementKind.Space:
-                    pen += element.Advance + (!request.NonSpaces && stretched ? extra : 0f);
+                    pen += element.Advance + (!byCharacters && stretched ? extra : 0f);
                     break;
                 case RichTextElementKind.Sprite:
                     var side = element.Advance;

@@ -46,10 +46,10 @@ public sealed record TextLayoutRequest
     public float LineSpacing { get; init; } = 1f;
 
     /// <summary>
-    /// The language is written without spaces between words (Chinese, Japanese, Thai): lines may also wrap
-    /// between any two characters, except before closing punctuation or after opening punctuation.
+    /// The text's language as a culture name ("fr", "ja", "zh-Hant", "th"): lines wrap where its line-breaking
+    /// rules allow (<see cref="LineBreaks"/>). Empty takes the rules all languages share.
     /// </summary>
-    public bool NonSpaces { get; init; }
+    public string Language { get; init; } = string.Empty;
 
     /// <summary>What happens to lines below the rectangle.</summary>
     public TextOverflowMode Overflow { get; init; }
@@ -84,7 +84,7 @@ public enum TextAlignment
 
     /// <summary>
     /// Wrapped lines fill the width: the extra room goes to their spaces, or to the gaps between characters
-    /// for languages without spaces. The last line of each paragraph stays left aligned.
+    /// on a line without spaces (Chinese, Japanese). The last line of each paragraph stays left aligned.
     /// </summary>
     Justified,
 }

@@ -28,6 +28,7 @@ public sealed class RichTextLabel : Graphic, ITextDisplay
     private static readonly Color32 LabelColour = default;
 
     private string text = string.Empty;
+    private string language = string.Empty;
     private RichText parsed = RichText.Empty;
     private TextLayoutRequest? laidOut;
     private TextLayoutResult? layout;
@@ -78,8 +79,15 @@ public sealed class RichTextLabel : Graphic, ITextDisplay
     /// <summary>Vertical alignment of the block of lines.</summary>
     public TextVerticalAlignment VerticalAlignment { get; set; }
 
-    /// <summary>Wrap between any two characters (languages written without spaces: Chinese, Japanese, Thai).</summary>
-    public bool NonSpaces { get; set; }
+    /// <summary>
+    /// The text's language as a culture name ("fr", "ja", "th"); lines wrap by its line-breaking rules.
+    /// Null is taken as empty: the rules all languages share.
+    /// </summary>
+    public string Language
+    {
+        get => language;
+        set => language = value ?? string.Empty;
+    }
 
     /// <summary>How many character positions are drawn (a typewriter raises it); the rest keep their place.</summary>
     public int MaxVisibleCharacters { get; set; } = int.MaxValue;
@@ -101,6 +109,16 @@ public sealed class RichTextLabel : Graphic, ITextDisplay
 
     /// <summary>The current layout in canvas units from the rectangle's top left corner, laid out first when stale.</summary>
     public TextLayoutResult? LastLayout => Layout();
+
+    /// <summary>
+    /// Drops the laid-out text, so the next draw lays it out anew and asks the font for its glyphs again
+    /// (a font may have lost glyphs or changed its measurements since), without changing the text.
+    /// </summary>
+    public void MarkForRedraw()
+    {
+        laidOut = null;
+        layout = null;
+    }
 
     /// <summary>The font drawn with: <see cref="Font"/> or the default.</summary>
     private FontAsset ShownFont => Font ?? FontAssets.Default;
@@ -179,7 +197,7 @@ public sealed class RichTextLabel : Graphic, ITextDisplay
             MaxFontSize = MaxFontSize,
             Alignment = Alignment,
             VerticalAlignment = VerticalAlignment,
-            NonSpaces = NonSpaces,
+            Language = language,
             MaxVisibleCharacters = Math.Max(0, MaxVisibleCharacters),
             Colour = LabelColour,
             MaterialIndex = MaterialIndex,

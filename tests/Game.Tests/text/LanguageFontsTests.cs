@@ -103,6 +103,31 @@ public sealed class LanguageFontsTests : TextHostTest
     }
 
     [Fact]
+    public void FontsAndPackReleasedByTheResourcesAreLoadedAgainAndThoseStillHeldAreKept()
+    {
+        StoreLanguage(DeviceLanguage.Korean);
+        var font = LanguageWizard.CurrentFont!;
+        var pack = LanguageWizard.MaterialPack!;
+        var main = LanguageWizard.MainFont!;
+
+        // Releasing the unused keeps what the text service still holds.
+        GameResources.UnloadUnusedAssets();
+        Assert.Same(font, LanguageWizard.CurrentFont);
+        Assert.Same(pack, LanguageWizard.MaterialPack);
+
+        GameResources.Unload(font);
+        GameResources.Unload(pack);
+        GameResources.Unload(main);
+
+        Assert.NotSame(font, LanguageWizard.CurrentFont);
+        Assert.Same(GameResources.Load<FontAsset>(KoreanFont), LanguageWizard.CurrentFont);
+        Assert.NotSame(pack, LanguageWizard.MaterialPack);
+        Assert.Same(GameResources.Load<FontMaterialPack>(KoreanPack), LanguageWizard.MaterialPack);
+        Assert.NotSame(main, LanguageWizard.MainFont);
+        Assert.Same(GameResources.Load<FontAsset>(MainFont), LanguageWizard.MainFont);
+    }
+
+    [Fact]
     public void SetLanguageWithoutAHeldFontReleasesNothing()
     {
         StoreLanguage(DeviceLanguage.Korean);

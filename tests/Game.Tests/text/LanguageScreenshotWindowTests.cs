@@ -16,7 +16,8 @@ namespace ZorvikCats.Game.Tests.Text;
 /// <summary>
 /// The game's texts in each of its fourteen languages, drawn through a real window (under Xvfb in the test
 /// run) with the fonts the game registers: one panel with a room name, a cat name and a tutorial line, all
-/// set through <see cref="ExtensionMethods.UpdateText(RichTextLabel, string, int)"/>. Each language's frame
+/// set through <see cref="ExtensionMethods.UpdateText(RichTextLabel, string, int)"/> (which also gives each
+/// label its language's line breaks), the tutorial line the longest of all, in a narrow label. Each language's frame
 /// is saved as language-&lt;code&gt;.png beside the test assembly.
 /// </summary>
 [Collection(GameStateCollection.Name)]
@@ -27,6 +28,9 @@ public sealed class LanguageScreenshotWindowTests : TextHostTest
     private const int PlainMaterial = 0;
     private const int CatSkin = 1;
     private const int Room = 0;
+
+    // A narrow label, well inside the panel, so that every language's longest tutorial line wraps.
+    private const float NarrowLabelWidth = 520f;
 
     private static readonly Color32 Backdrop = new(0xE9, 0xCF, 0xA8);
     private static readonly Color32 Cream = new(0xFF, 0xF4, 0xE0);
@@ -69,7 +73,7 @@ public sealed class LanguageScreenshotWindowTests : TextHostTest
         foreach (var (code, font) in Languages)
         {
             LanguageWizard.SetLanguage(code);
-            panel.Show(LanguageWizard.nonSpaces.Contains(code));
+            panel.Show();
             for (var i = 0; i < 3; i++)
             {
                 Host.RunFrames(1);
@@ -184,25 +188,26 @@ public sealed class LanguageScreenshotWindowTests : TextHostTest
             Box(canvas, "ribbon", new Vector2(0f, 390f), new Vector2(668f, 138f), Ribbon, 69f);
             room = Label(canvas, "room name", new Vector2(0f, 392f), new Vector2(620f, 130f), 64f, White);
             cat = Label(canvas, "cat name", new Vector2(0f, 200f), new Vector2(800f, 120f), 64f, Brown);
-            tutorial = Label(canvas, "tutorial line", new Vector2(0f, -110f), new Vector2(780f, 420f), 48f, Brown);
+            tutorial = Label(canvas, "tutorial line", new Vector2(0f, -110f), new Vector2(NarrowLabelWidth, 480f), 44f, Brown);
         }
 
         /// <summary>Each label with the material it asks for.</summary>
         public IEnumerable<(RichTextLabel Label, int Material)> Labels =>
             [(room, OutlineMaterial), (cat, ShadowMaterial), (tutorial, PlainMaterial)];
 
-        /// <summary>Sets the texts of the stored language, wrapping between any two characters where it has no spaces.</summary>
-        public void Show(bool nonSpaces)
+        /// <summary>Sets the texts of the stored language the way the game sets them, its longest tutorial line in the narrow label.</summary>
+        public void Show()
         {
-            foreach (var (label, _) in Labels)
-            {
-                label.NonSpaces = nonSpaces;
-            }
-
             room.UpdateText(LanguageWizard.GetGameRoomName(Room), OutlineMaterial);
             cat.UpdateText(LanguageWizard.GetCatName(CatSkin), ShadowMaterial);
-            tutorial.UpdateText(LanguageWizard.GetGameText(GameTable.rowIds.Tutorial_Shed_1), PlainMaterial);
+            tutorial.UpdateText(LongestTutorialLine(), PlainMaterial);
         }
+
+        private static string LongestTutorialLine() =>
+            Enum.GetValues<GameTable.rowIds>()
+                .Where(id => id.ToString().StartsWith("Tutorial_", StringComparison.Ordinal))
+                .Select(LanguageWizard.GetGameText)
+                .MaxBy(text => text.Length)!;
 
         private static void Box(Canvas canvas, string name, Vector2 position, Vector2 size, Color32 colour, float radius)
         {

@@ -43,6 +43,56 @@ public sealed class TextWidgetsTests : TextHostTest
         Assert.Equal(OkRow._RU, label.Text);
     }
 
+    [Fact]
+    public void GameTextLabelLaysItsLabelOutAfreshOnEachEnablingWithoutChangingTheText()
+    {
+        StoreLanguage(DeviceLanguage.English);
+        var label = NewLabel();
+        var binding = NewInactive<GameTextLabel>(label.GameObject);
+        binding.id = GameTable.rowIds.General_Ok;
+        binding.label = label;
+        label.GameObject.SetActive(true);
+        var first = label.LastLayout;
+        Assert.Same(first, label.LastLayout);
+
+        binding.Enabled = false;
+        binding.Enabled = true;
+
+        Assert.NotSame(first, label.LastLayout);
+        Assert.Equal(OkRow._EN, label.Text);
+    }
+
+    [Theory]
+    [InlineData(DeviceLanguage.French, "Bonjour")]
+    [InlineData(DeviceLanguage.German, "Hello")]
+    [InlineData(DeviceLanguage.Thai, "Hello")]
+    [InlineData(DeviceLanguage.Korean, "Hello")]
+    public void LocalizationStringWritesTheFirstEntryForTheDeviceLanguageOrTheDefault(DeviceLanguage device, string expected)
+    {
+        // German's entry is empty and Thai's comes after it: the default stays for both; Korean has no entry.
+        LanguageWizard.DeviceLanguageSource = () => device;
+        StoreLanguage(DeviceLanguage.Japanese);
+        var text = NewLocalizationString(
+            [(DeviceLanguage.English, "Hello"), (DeviceLanguage.French, "Bonjour"), (DeviceLanguage.German, string.Empty), (DeviceLanguage.Thai, string.Empty), (DeviceLanguage.Thai, "Sawasdee")],
+            []);
+
+        Assert.Equal(expected, text.Text);
+        LanguageWizard.SetLanguage(DeviceLanguage.French);
+        Assert.Equal(expected, text.Text);
+    }
+
+    [Fact]
+    public void LocalizationStringKeepsTheGameNamePlaceholderWithAWarningAndAppliesItsReplacementsInOrder()
+    {
+        LanguageWizard.DeviceLanguageSource = () => DeviceLanguage.English;
+        var text = NewLocalizationString(
+            [(DeviceLanguage.English, "Welcome to {GameName}, cat!")],
+            [("cat", "kitten"), ("kitten", "thief")]);
+
+        Assert.Equal("Welcome to {GameName}, thief!", text.Text);
+        Assert.Contains(State.LogLines, line => line.Contains("GameNameData not found in Resources/BasicPackage. Please create one using the Vornhald/BasicPackage/Create Game Name Data menu", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(DeviceLanguage.Japanese, true, "]", "[")]
     [InlineData(DeviceLanguage.Japanese, false, "[", "]")]
@@ -207,6 +257,18 @@ public sealed class TextWidgetsTests : TextHostTest
             var badge = GameResources.Load<Sprite>(LanguageFlagArt.PathOf(language))!;
             Assert.Equal(new System.Drawing.SizeF(LanguageFlagArt.Width, LanguageFlagArt.Height), badge.Rect.Size);
         });
+    }
+
+    private static PlainText NewLocalizationString(IEnumerable<(DeviceLanguage Language, string Text)> entries, IEnumerable<(string Before, string After)> replacements)
+    {
+        var gameObject = new GameObject("plain text");
+        gameObject.SetActive(false);
+        var text = gameObject.AddComponent<PlainText>();
+        var localization = gameObject.AddComponent<LocalizationString>();
+        localization.mydata = [.. entries.Select(entry => new LocalizationData { lang = entry.Language, textValue = entry.Text })];
+        localization.replaceStrings = [.. replacements.Select(pair => new ReplaceString { before = pair.Before, after = pair.After })];
+        gameObject.SetActive(true);
+        return text;
     }
 
     private static T NewInactive<T>(GameObject gameObject)

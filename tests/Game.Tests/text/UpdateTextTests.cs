@@ -1,3 +1,4 @@
+using System.Numerics;
 using ZorvikCats.Game.Tests.Support;
 using ZorvikCats.Platform.Device;
 using ZorvikCats.Platform.Objects;
@@ -28,6 +29,48 @@ public sealed class UpdateTextTests : TextHostTest
         Assert.Same(GameResources.Load<FontAsset>("LanguageFonts/Korean/KoreanMedium SDF"), label.Font);
         Assert.Equal(expected, label.MaterialIndex);
         Assert.Equal("안녕", label.Text);
+    }
+
+    [Theory]
+    [InlineData(DeviceLanguage.Thai, "th")]
+    [InlineData(DeviceLanguage.Japanese, "ja")]
+    [InlineData(DeviceLanguage.ChineseTraditional, "zh-Hant")]
+    [InlineData(DeviceLanguage.Faroese, "zh-Hant-HK")]
+    [InlineData(DeviceLanguage.Catalan, "ms")]
+    [InlineData(DeviceLanguage.Indonesian, "en")]
+    [InlineData(DeviceLanguage.French, "fr")]
+    public void LabelAndFieldTakeTheLineBreaksOfTheStoredLanguage(DeviceLanguage language, string culture)
+    {
+        StoreLanguage(DeviceLanguage.Korean);
+        var label = NewLabel();
+        label.UpdateText("x", 0);
+        var field = new GameObject("field").AddComponent<InputField>();
+        field.TextComponent = NewLabel("display");
+        field.UpdateText("x", 0);
+
+        // Only the language changes: the labels are already on the font of their next texts for some codes.
+        StoreLanguage(language);
+        label.UpdateText("y", 0);
+        field.UpdateText("y", 0);
+
+        Assert.Equal(culture, label.Language);
+        Assert.Equal(culture, ((RichTextLabel)field.TextComponent).Language);
+    }
+
+    [Fact]
+    public void AThaiLineSetThroughUpdateTextWrapsBetweenWords()
+    {
+        StoreLanguage(DeviceLanguage.Thai);
+        var label = NewLabel();
+        label.FontSize = 10f;
+
+        // Room for six characters of the fixed test font: the dictionary keeps each word whole.
+        label.RectTransform.SizeDelta = new Vector2(30f, 200f);
+        label.UpdateText("ห่วงแหวนเท่านั้น", 0);
+
+        var parsed = RichTextParser.Parse(label.Text);
+        var lines = label.LastLayout!.Lines.Select(line => string.Concat(parsed.Elements.Skip(line.FirstCharacter).Take(line.CharacterCount).Select(element => element.Text)));
+        Assert.Equal(["ห่วง", "แหวน", "เท่านั้น"], lines);
     }
 
     [Fact]

@@ -23,15 +23,15 @@ public sealed class TextWindowTests : IDisposable
     private static readonly Color32 Brown = new(0x4A, 0x34, 0x28);
     private static readonly Color32 Gold = new(0xF6, 0xC2, 0x3C);
 
-    private static readonly (string Font, string Text, int Material, bool NonSpaces)[] Lines =
+    private static readonly (string Font, string Text, int Material, string Language)[] Lines =
     [
-        ("Latin", "Welcome home, <b>thief cats</b>! 1,250 <sprite=29> 30 <sprite=26> 5 <sprite=28>", 1, false),
-        ("Latin", "Добро пожаловать, <color=#C0503C>котики</color>!", 2, false),
-        ("Thai", "ที่นี่ น้ำ ผู้ใหญ่ ยินดีต้อนรับสู่บ้านแมว", 3, true),
-        ("Cjk", "ねこの家へようこそ！カギをあけよう", 1, true),
-        ("Korean", "도둑 고양이의 집에 오신 것을 환영합니다", 2, false),
-        ("Cjk", "欢迎来到小偷猫之家", 3, true),
-        ("Cjk", "歡迎來到小偷貓之家，請開門", 0, true),
+        ("Latin", "Welcome home, <b>thief cats</b>! 1,250 <sprite=29> 30 <sprite=26> 5 <sprite=28>", 1, "en"),
+        ("Latin", "Добро пожаловать, <color=#C0503C>котики</color>!", 2, "ru"),
+        ("Thai", "ที่นี่ น้ำ ผู้ใหญ่ ยินดีต้อนรับสู่บ้านแมว", 3, "th"),
+        ("Cjk", "ねこの家へようこそ！カギをあけよう", 1, "ja"),
+        ("Korean", "도둑 고양이의 집에 오신 것을 환영합니다", 2, "ko"),
+        ("Cjk", "欢迎来到小偷猫之家", 3, "zh-Hans"),
+        ("Cjk", "歡迎來到小偷貓之家，請開門", 0, "zh-Hant"),
     ];
 
     private readonly HeadlessHost host = new();
@@ -101,7 +101,7 @@ public sealed class TextWindowTests : IDisposable
         var labels = new List<RichTextLabel>();
         for (var i = 0; i < Lines.Length; i++)
         {
-            var (font, text, material, nonSpaces) = Lines[i];
+            var (font, text, material, language) = Lines[i];
             var rect = UiScene.Element(canvas, "line " + i, new Vector2(0f, 780f - (i * 250f)), new Vector2(1000f, 230f));
             var label = rect.GameObject.AddComponent<RichTextLabel>();
             label.SpriteSheet = TestIcons.Sheet;
@@ -110,7 +110,7 @@ public sealed class TextWindowTests : IDisposable
             label.MaterialIndex = material;
             label.Color = material == 0 ? Brown : new Color32(255, 255, 255);
             label.FontSize = 64f;
-            label.NonSpaces = nonSpaces;
+            label.Language = language;
             label.Alignment = TextAlignment.Centre;
             label.VerticalAlignment = TextVerticalAlignment.Middle;
             labels.Add(label);

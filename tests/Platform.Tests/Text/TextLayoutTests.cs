@@ -11,28 +11,34 @@ public sealed class TextLayoutTests
     private static readonly FixedFontMetrics Font = new();
 
     [Theory]
-    [InlineData("the cat sat", 1000f, false, "the cat sat")]
-    [InlineData("the cat sat", 35f, false, "the cat /sat")]
-    [InlineData("the cat sat", 34f, false, "the /cat /sat")]
-    [InlineData("ab  cd", 10f, false, "ab  /cd")]
-    [InlineData("ab cd !", 30f, false, "ab /cd !")]
-    [InlineData("abcdefgh", 20f, false, "abcd/efgh")]
-    [InlineData("ab\u0301c", 10f, false, "ab\u0301/c")]
-    [InlineData("a\nb", 1000f, false, "a|/b")]
-    [InlineData("a<br>b", 1000f, false, "a|/b")]
-    [InlineData("a\n\nb", 1000f, false, "a|/|/b")]
-    [InlineData("a\n", 1000f, false, "a|/")]
-    [InlineData("ab cd\nef", 15f, false, "ab /cd|/ef")]
-    [InlineData("今日は晴れです", 15f, true, "今日は/晴れで/す")]
-    [InlineData("今日は。", 15f, true, "今日/は。")]
-    [InlineData("あ「い」う", 15f, true, "あ/「い」/う")]
-    [InlineData("\u0E01\u0E34\u0E19", 5f, true, "\u0E01\u0E34/\u0E19")]
-    [InlineData("\u0E01\u0E02\u0E34\u0E32", 10f, true, "\u0E01/\u0E02\u0E34\u0E32")]
-    [InlineData("ab cd", 15f, true, "ab /cd")]
-    public void LinesWrapWhereTheLanguageAllows(string text, float width, bool nonSpaces, string expected)
+    [InlineData("the cat sat", 1000f, "en", "the cat sat")]
+    [InlineData("the cat sat", 35f, "en", "the cat /sat")]
+    [InlineData("the cat sat", 34f, "en", "the /cat /sat")]
+    [InlineData("ab  cd", 10f, "en", "ab  /cd")]
+    [InlineData("ab cd !", 30f, "en", "ab /cd !")]
+    [InlineData("abcdefgh", 20f, "en", "abcd/efgh")]
+    [InlineData("ab\u0301c", 10f, "en", "ab\u0301/c")]
+    [InlineData("a\nb", 1000f, "en", "a|/b")]
+    [InlineData("a<br>b", 1000f, "en", "a|/b")]
+    [InlineData("a\n\nb", 1000f, "en", "a|/|/b")]
+    [InlineData("a\n", 1000f, "en", "a|/")]
+    [InlineData("ab cd\nef", 15f, "en", "ab /cd|/ef")]
+    [InlineData("Psst\u00A0! Coucou\u00A0!", 45f, "fr", "Psst\u00A0! /Coucou\u00A0!")]
+    [InlineData("Oui\u202F? Non", 25f, "fr", "Oui\u202F? /Non")]
+    [InlineData("今日は晴れです", 15f, "ja", "今日は/晴れで/す")]
+    [InlineData("今日は。", 15f, "ja", "今日/は。")]
+    [InlineData("あ「い」う", 15f, "ja", "あ/「い」/う")]
+    [InlineData("你好！我們走", 15f, "zh-Hant", "你好！/我們走")]
+    [InlineData("ฉันอยากกลับบ้าน", 20f, "th", "ฉัน/อยาก/กลับ/บ้าน")]
+    [InlineData("ห่วงแหวนเท่านั้น", 25f, "th", "ห่วง/แหวน/เท่านั้น")]
+    [InlineData("\u0E01\u0E34\u0E19", 5f, "th", "\u0E01\u0E34/\u0E19")]
+    [InlineData("ab cd", 15f, "ja", "ab /cd")]
+    [InlineData("10<sprite=1> 20<sprite=1>", 20f, "en", "10# /20#")]
+    [InlineData("一<sprite=1>二", 15f, "ja", "一#/二")]
+    public void LinesWrapWhereTheLanguageAllows(string text, float width, string language, string expected)
     {
         var parsed = RichTextParser.Parse(text);
-        var result = TextLayout.Layout(Request(parsed, width) with { NonSpaces = nonSpaces });
+        var result = TextLayout.Layout(Request(parsed, width) with { Language = language });
 
         Assert.Equal(expected, DescribeLines(parsed, result));
     }
@@ -73,7 +79,7 @@ public sealed class TextLayoutTests
     [Fact]
     public void JustifiedTextWithoutSpacesWidensTheGapsBetweenCharacters()
     {
-        var result = TextLayout.Layout(Request("一二三四五", 22f) with { Alignment = TextAlignment.Justified, NonSpaces = true });
+        var result = TextLayout.Layout(Request("一二三四五", 22f) with { Alignment = TextAlignment.Justified, Language = "zh-Hans" });
 
         var expected = new[] { 0f, 5f + (2f / 3f), 10f + (4f / 3f), 17f, 0f };
         Assert.Equal(expected, result.Glyphs.Select(glyph => glyph.Position.X), new ToleranceComparer());
@@ -118,16 +124,16 @@ public sealed class TextLayoutTests
     }
 
     [Theory]
-    [InlineData("abcd efgh", 45f, 14f, 5f, 30f, false, 10f)]
-    [InlineData("abcd efgh", 45f, 30f, 5f, 30f, false, 12f)]
-    [InlineData("abcd efgh", 45f, 1f, 5f, 30f, false, 5f)]
-    [InlineData("abcd efgh", 1000f, 1000f, 5f, 30f, false, 30f)]
-    [InlineData("abcd efgh", 1000f, 1000f, 5f, 7.5f, false, 7.5f)]
-    [InlineData("abcdefgh", 20f, 1000f, 2f, 30f, false, 5f)]
-    [InlineData("一二三四", 20f, 24f, 2f, 30f, true, 10f)]
-    public void FittingChoosesTheLargestSizeThatFits(string text, float width, float height, float min, float max, bool nonSpaces, float expected)
+    [InlineData("abcd efgh", 45f, 14f, 5f, 30f, "en", 10f)]
+    [InlineData("abcd efgh", 45f, 30f, 5f, 30f, "en", 12f)]
+    [InlineData("abcd efgh", 45f, 1f, 5f, 30f, "en", 5f)]
+    [InlineData("abcd efgh", 1000f, 1000f, 5f, 30f, "en", 30f)]
+    [InlineData("abcd efgh", 1000f, 1000f, 5f, 7.5f, "en", 7.5f)]
+    [InlineData("abcdefgh", 20f, 1000f, 2f, 30f, "en", 5f)]
+    [InlineData("一二三四", 20f, 24f, 2f, 30f, "zh-Hans", 10f)]
+    public void FittingChoosesTheLargestSizeThatFits(string text, float width, float height, float min, float max, string language, float expected)
     {
-        var result = TextLayout.Layout(Request(text, width, height) with { AutoSize = true, MinFontSize = min, MaxFontSize = max, NonSpaces = nonSpaces });
+        var result = TextLayout.Layout(Request(text, width, height) with { AutoSize = true, MinFontSize = min, MaxFontSize = max, Language = language });
 
         Assert.Equal(expected, result.FontSize);
     }
@@ -155,12 +161,13 @@ public sealed class TextLayoutTests
     }
 
     [Theory]
-    [InlineData("a<sprite=7>b", 8f, 5f)]
-    [InlineData("a<size=20><sprite=7></size>b", 16f, 5f)]
-    [InlineData("a<size=-2><sprite=7></size>b", 6.4f, 5f)]
-    public void ASpriteIsASquareAsHighAsTheAscentStandingOnTheBaseline(string text, float side, float left)
+    [InlineData("a<sprite=7>b", 6f, 5f)]
+    [InlineData("a<size=20><sprite=7></size>b", 12f, 5f)]
+    [InlineData("a<size=-2><sprite=7></size>b", 4.8f, 5f)]
+    public void ASpriteIsASquareAsHighAsTheDigitsStandingOnTheBaseline(string text, float side, float left)
     {
-        var result = Layout(text);
+        // Digits 6 high under an ascent of 8: the icon beside a count matches the count, not the tallest letters.
+        var result = TextLayout.Layout(Request(text) with { Font = new FixedFontMetrics(digitHeight: 0.6f) });
         var sprite = Assert.Single(result.Sprites);
         var baseline = result.Lines[0].Baseline;
 
@@ -246,10 +253,15 @@ public sealed class TextLayoutTests
 
     private static TextLayoutResult Layout(string text) => TextLayout.Layout(Request(text));
 
-    // Lines joined by "/", with a forced break shown as "|" and trailing spaces kept.
+    // Lines joined by "/", with a forced break shown as "|", a sprite as "#" and trailing spaces kept.
     private static string DescribeLines(RichText text, TextLayoutResult result) => string.Join('/', result.Lines.Select(line =>
         string.Concat(text.Elements.Skip(line.FirstCharacter).Take(line.CharacterCount).Select(element =>
-            element.Kind == RichTextElementKind.LineBreak ? "|" : element.Text))));
+            element.Kind switch
+            {
+                RichTextElementKind.LineBreak => "|",
+                RichTextElementKind.Sprite => "#",
+                _ => element.Text,
+            }))));
 
     private sealed class ToleranceComparer : IEqualityComparer<float>
     {
