@@ -135,16 +135,19 @@ public static class RoomArt
     {
         var backdrop = new RoomBackdrop(layout);
         int width = Math.Min(TileWidth, backdrop.Width - (tile * TileWidth));
-        var pixels = TilePixels.GetOrAdd((layout.Room, tile), _ =>
-        {
-            var image = new PixelImage(width, backdrop.Height);
-            var canvas = new ShapeCanvas(image);
-            canvas.Translate(new Vector2(-tile * TileWidth, 0f));
-            backdrop.Draw(new ColourPen(canvas));
-            return image.ToRgbaBytes();
-        });
+        var pixels = TilePixels.GetOrAdd((layout.Room, tile), _ => DrawTile(backdrop, tile, width));
         var texture = new Texture(TilePath(layout.Room, tile), width, backdrop.Height, pixels);
         return new Sprite("Tile_" + tile, texture, new System.Drawing.RectangleF(0, 0, width, backdrop.Height), new Vector2(0f, 1f), RoomBackdrop.PixelsPerUnit);
+    }
+
+    /// <summary>One backdrop tile's straight RGBA pixels, drawn now (no cache).</summary>
+    internal static byte[] DrawTile(RoomBackdrop backdrop, int tile, int width)
+    {
+        var image = new PixelImage(width, backdrop.Height);
+        var canvas = new ShapeCanvas(image);
+        canvas.Translate(new Vector2(-tile * TileWidth, 0f));
+        backdrop.Draw(new ColourPen(canvas));
+        return image.ToRgbaBytes();
     }
 
     private static void DrawPicture(ShapeCanvas canvas, RoomLayout layout, bool blueprint)
