@@ -36,8 +36,7 @@ public class RoomArtBenchmarks
         long pixels = 0;
         for (int tile = 0; tile < RoomArt.TileCount(layout); tile++)
         {
-            int width = Math.Min(RoomArt.TileWidth, backdrop.Width - (tile * RoomArt.TileWidth));
-            pixels += RoomArt.DrawTile(backdrop, tile, width).Length / 4;
+            pixels += RoomArt.DrawTile(backdrop, tile).Length / 4;
         }
 
         var atlas = ProceduralSprites.Pack(ItemIconRecipes.AtlasPath(Kitchen), icons);
