@@ -1,33 +1,6 @@
-using System.Numerics;
 using ZorvikCats.Platform.Rendering;
 
 namespace ZorvikCats.Platform.Art;
-
-/// <summary>Conversions between straight 8-bit colours and the premultiplied 0..1 working form.</summary>
-internal static class ColorMath
-{
-    private const float ByteScale = 1f / 255f;
-
-    public static Vector4 Premultiply(Color32 colour)
-    {
-        var alpha = colour.A * ByteScale;
-        return new Vector4(colour.R * ByteScale * alpha, colour.G * ByteScale * alpha, colour.B * ByteScale * alpha, alpha);
-    }
-
-    public static Color32 Unpremultiply(Vector4 value)
-    {
-        var alpha = Math.Clamp(value.W, 0f, 1f);
-        if (alpha <= 0.5f * ByteScale)
-        {
-            return default;
-        }
-
-        var straight = value / alpha;
-        return new Color32(ToByte(straight.X), ToByte(straight.Y), ToByte(straight.Z), ToByte(alpha));
-    }
-
-    private static byte ToByte(float channel) => (byte)((Math.Clamp(channel, 0f, 1f) * 255f) + 0.5f);
-}
 
 /// <summary>A colour as hue (degrees, 0..360), saturation and lightness (0..1), with alpha kept aside.</summary>
 public readonly record struct HslColor(float Hue, float Saturation, float Lightness, byte Alpha = 255)
@@ -90,6 +63,16 @@ public static class ColorTones
 
     /// <summary>Lowers the HSL lightness by <paramref name="amount"/> (0..1, absolute), keeping hue and alpha.</summary>
     public static Color32 Darken(this Color32 colour, float amount) => colour.Lighten(-amount);
+
+    /// <summary>
+    /// Lowers the HSL lightness by <paramref name="fraction"/> of itself (0..1), keeping hue and alpha: a
+    /// darker shade in proportion to the colour, so a dark colour gets a slightly darker one, never black.
+    /// </summary>
+    public static Color32 Deepen(this Color32 colour, float fraction)
+    {
+        var hsl = HslColor.From(colour);
+        return (hsl with { Lightness = hsl.Lightness * (1f - Math.Clamp(fraction, 0f, 1f)) }).ToColor32();
+    }
 
     /// <summary>Raises the HSL saturation by <paramref name="amount"/>; a negative amount mutes the colour.</summary>
     public static Color32 Saturate(this Color32 colour, float amount)

@@ -75,18 +75,3 @@ internal readonly record struct PixelRect(int X, int Y, int Width, int Height)
 
     public PixelRect Inflate(int amount) => new(X - amount, Y - amount, Width + (2 * amount), Height + (2 * amount));
 }
-
-/// <summary>Small helpers for the affine transforms of shapes and paints.</summary>
-internal static class TransformMath
-{
-    /// <summary>
-    /// How much the transform enlarges lengths: exact for rotation and uniform scale, the geometric mean
-    /// of the two scale factors otherwise (where lengths depend on direction anyway).
-    /// </summary>
-    public static float LengthScale(Matrix3x2 matrix) => MathF.Sqrt(MathF.Abs(matrix.GetDeterminant()));
-
-    public static Matrix3x2 Inverse(Matrix3x2 matrix) =>
-        Matrix3x2.Invert(matrix, out var inverse) ? inverse : throw new InvalidOperationException("The canvas transform is not invertible (a scale of zero).");
-
-    public static float Radians(float degrees) => degrees * (MathF.PI / 180f);
-}

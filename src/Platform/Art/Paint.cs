@@ -1,12 +1,13 @@
 using System.Numerics;
+using SkiaSharp;
 using ZorvikCats.Platform.Rendering;
 
 namespace ZorvikCats.Platform.Art;
 
 /// <summary>
-/// What fills a shape's coverage: a solid colour or a gradient. Gradient geometry is in the same user
-/// coordinates as the shapes and follows the canvas transform. A <see cref="Color32"/> converts to a
-/// solid paint wherever a paint is expected.
+/// What fills a shape: a solid colour or a gradient. Gradient geometry is in the same user coordinates
+/// as the shapes and follows the canvas transform. A <see cref="Color32"/> converts to a solid paint
+/// wherever a paint is expected.
 /// </summary>
 public abstract class Paint
 {
@@ -17,8 +18,10 @@ public abstract class Paint
     /// <summary>A solid paint of <paramref name="colour"/>.</summary>
     public static implicit operator Paint(Color32 colour) => new SolidPaint(colour);
 
-    /// <summary>Writes premultiplied colours for the pixels of image row <paramref name="y"/> from column <paramref name="x"/> on.</summary>
-    internal abstract void ShadeRow(int x, int y, Span<Vector4> target, Matrix3x2 inverse);
+    /// <summary>Sets <paramref name="paint"/> to draw this, faded by <paramref name="alpha"/> (0..1).</summary>
+    internal abstract void Apply(SKPaint paint, float alpha);
+
+    internal static SKColor ToSkia(Color32 colour) => new(colour.R, colour.G, colour.B, colour.A);
 }
 
 /// <summary>One colour everywhere.</summary>
@@ -27,9 +30,11 @@ public sealed class SolidPaint(Color32 colour) : Paint
     /// <summary>The colour.</summary>
     public Color32 Colour { get; } = colour;
 
-    internal Vector4 Premultiplied { get; } = ColorMath.Premultiply(colour);
-
-    internal override void ShadeRow(int x, int y, Span<Vector4> target, Matrix3x2 inverse) => target.Fill(Premultiplied);
+    internal override void Apply(SKPaint paint, float alpha)
+    {
+        paint.Shader = null;
+        paint.ColorF = new SKColorF(Colour.R / 255f, Colour.G / 255f, Colour.B / 255f, Colour.A / 255f * alpha);
+    }
 }
 
 /// <summary>A colour at a position (0..1) along a gradient.</summary>
@@ -37,14 +42,11 @@ public readonly record struct GradientStop(float Offset, Color32 Colour);
 
 /// <summary>
 /// A gradient through two or more stops; before the first stop and after the last the end colours
-/// continue. Colours blend premultiplied, so a stop that fades to transparent does not darken.
+/// continue. A stop that is fully transparent fades the colours beside it without darkening them.
 /// </summary>
 public abstract class GradientPaint : Paint
 {
-    // Fine enough that neighbouring entries never differ by a whole 8-bit step across a full-height sky.
-    private const int TableSize = 1024;
-
-    private readonly Vector4[] table = new Vector4[TableSize];
+    private readonly Lazy<SKShader> shader;
 
     private protected GradientPaint(IReadOnlyList<GradientStop> stops)
     {
@@ -54,59 +56,61 @@ public abstract class GradientPaint : Paint
         }
 
         Stops = [.. stops.OrderBy(s => s.Offset)];
-        var next = 0;
-        for (var i = 0; i < TableSize; i++)
-        {
-            var t = (float)i / (TableSize - 1);
-            while (next < Stops.Count && Stops[next].Offset <= t)
-            {
-                next++;
-            }
-
-            table[i] = next == 0 ? ColorMath.Premultiply(Stops[0].Colour)
-                : next == Stops.Count ? ColorMath.Premultiply(Stops[^1].Colour)
-                : Between(Stops[next - 1], Stops[next], t);
-        }
+        var (colours, offsets) = SkiaStops(Stops);
+        shader = new Lazy<SKShader>(() => CreateShader(colours, offsets));
     }
 
     /// <summary>The stops in order of offset.</summary>
     public IReadOnlyList<GradientStop> Stops { get; }
 
-    internal override void ShadeRow(int x, int y, Span<Vector4> target, Matrix3x2 inverse)
+    internal override void Apply(SKPaint paint, float alpha)
     {
-        var point = Vector2.Transform(new Vector2(x + 0.5f, y + 0.5f), inverse);
-        var step = new Vector2(inverse.M11, inverse.M12);
-        for (var i = 0; i < target.Length; i++, point += step)
-        {
-            var t = Math.Clamp(Position(point), 0f, 1f);
-            target[i] = table[(int)((t * (TableSize - 1)) + 0.5f)];
-        }
+        paint.Shader = shader.Value;
+        paint.ColorF = new SKColorF(1f, 1f, 1f, alpha);
     }
 
-    /// <summary>Where a user-space point falls along the gradient (0 at the first stop's end, 1 at the last's).</summary>
-    private protected abstract float Position(Vector2 point);
+    private protected abstract SKShader CreateShader(SKColor[] colours, float[] offsets);
 
-    private static Vector4 Between(GradientStop from, GradientStop to, float t)
+    // Colours blend unpremultiplied here, so a transparent stop takes the colour of each neighbour on
+    // its side (split in two where both sides have one): alpha alone then falls to zero across it.
+    private static (SKColor[] Colours, float[] Offsets) SkiaStops(IReadOnlyList<GradientStop> stops)
     {
-        var span = to.Offset - from.Offset;
-        var f = span > 0f ? (t - from.Offset) / span : 1f;
-        return Vector4.Lerp(ColorMath.Premultiply(from.Colour), ColorMath.Premultiply(to.Colour), f);
+        var colours = new List<SKColor>();
+        var offsets = new List<float>();
+        for (var i = 0; i < stops.Count; i++)
+        {
+            var stop = stops[i];
+            if (stop.Colour.A > 0)
+            {
+                colours.Add(ToSkia(stop.Colour));
+                offsets.Add(Math.Clamp(stop.Offset, 0f, 1f));
+                continue;
+            }
+
+            var sides = new[] { i > 0 ? stops[i - 1] : (GradientStop?)null, i + 1 < stops.Count ? stops[i + 1] : null }
+                .Where(side => side is { Colour.A: > 0 })
+                .Select(side => side!.Value.Colour)
+                .DefaultIfEmpty(stop.Colour);
+            foreach (var side in sides)
+            {
+                colours.Add(ToSkia(side.WithAlpha(0)));
+                offsets.Add(Math.Clamp(stop.Offset, 0f, 1f));
+            }
+        }
+
+        return ([.. colours], [.. offsets]);
     }
 }
 
 /// <summary>A gradient along the line from <see cref="Start"/> (offset 0) to <see cref="End"/> (offset 1), constant across it.</summary>
 public sealed class LinearGradient : GradientPaint
 {
-    private readonly Vector2 direction;
-
     /// <summary>A gradient through the given stops.</summary>
     public LinearGradient(Vector2 start, Vector2 end, IReadOnlyList<GradientStop> stops)
         : base(stops)
     {
         Start = start;
         End = end;
-        var along = end - start;
-        direction = along.LengthSquared() > 0f ? along / along.LengthSquared() : Vector2.Zero;
     }
 
     /// <summary>A two-colour gradient.</summary>
@@ -121,7 +125,8 @@ public sealed class LinearGradient : GradientPaint
     /// <summary>Where offset 1 lies.</summary>
     public Vector2 End { get; }
 
-    private protected override float Position(Vector2 point) => Vector2.Dot(point - Start, direction);
+    private protected override SKShader CreateShader(SKColor[] colours, float[] offsets) =>
+        SKShader.CreateLinearGradient(new SKPoint(Start.X, Start.Y), new SKPoint(End.X, End.Y), colours, offsets, SKShaderTileMode.Clamp);
 }
 
 /// <summary>A gradient from <see cref="Centre"/> (offset 0) out to the circle of <see cref="Radius"/> (offset 1).</summary>
@@ -148,5 +153,6 @@ public sealed class RadialGradient : GradientPaint
     /// <summary>The distance at which offset 1 is reached.</summary>
     public float Radius { get; }
 
-    private protected override float Position(Vector2 point) => Vector2.Distance(point, Centre) / Radius;
+    private protected override SKShader CreateShader(SKColor[] colours, float[] offsets) =>
+        SKShader.CreateRadialGradient(new SKPoint(Centre.X, Centre.Y), Radius, colours, offsets, SKShaderTileMode.Clamp);
 }

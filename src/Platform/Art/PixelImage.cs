@@ -1,4 +1,5 @@
-using System.Numerics;
+using System.Runtime.InteropServices;
+using SkiaSharp;
 using ZorvikCats.Platform.Rendering;
 
 namespace ZorvikCats.Platform.Art;
@@ -6,18 +7,19 @@ namespace ZorvikCats.Platform.Art;
 /// <summary>
 /// A picture of <see cref="Width"/> x <see cref="Height"/> pixels, row 0 at the top. Colours go in and
 /// come out as straight (not premultiplied) RGBA, which is what back ends upload; inside, pixels are kept
-/// premultiplied in floating point so that repeated blending, blurring and resampling lose nothing and
-/// leave no dark fringes.
+/// premultiplied at 8 bits a channel, the form the drawing library blends fastest and without dark fringes.
 /// </summary>
 /// <remarks>
 /// Drawing members (<see cref="SetPixel"/>, <see cref="Fill"/>, <see cref="Composite"/>) change this
-/// image; <see cref="Crop"/>, <see cref="Resize"/> and the flips return a new one. The working form takes
-/// 16 bytes a pixel: render once, take <see cref="ToRgbaBytes"/> and let the image go. Blending happens
-/// on the stored sRGB values, as every back end blends.
+/// image; <see cref="Crop"/>, <see cref="Resize"/> and the flips return a new one. The pixels live in
+/// managed memory that never moves (4 bytes a pixel), so the collector sees their size; a colour with
+/// partial alpha comes back within the rounding of that form. Blending happens on the stored sRGB
+/// values, as every back end blends.
 /// </remarks>
 public sealed class PixelImage
 {
-    private readonly Vector4[] pixels;
+    private readonly byte[] pixels;
+    private SKSurface? surface;
 
     /// <summary>A fully transparent image.</summary>
     public PixelImage(int width, int height)
@@ -26,7 +28,7 @@ public sealed class PixelImage
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
         Width = width;
         Height = height;
-        pixels = new Vector4[width * height];
+        pixels = GC.AllocateArray<byte>(checked(width * height * 4), pinned: true);
     }
 
     /// <summary>Width in pixels.</summary>
@@ -35,22 +37,31 @@ public sealed class PixelImage
     /// <summary>Height in pixels.</summary>
     public int Height { get; }
 
-    /// <summary>Premultiplied pixels, row after row.</summary>
-    internal Span<Vector4> Pixels => pixels;
+    /// <summary>A canvas of the drawing library that draws straight into these pixels.</summary>
+    internal SKCanvas Canvas => (surface ??= SKSurface.Create(Info(SKAlphaType.Premul), Address, Width * 4)
+        ?? throw new InvalidOperationException($"No drawing surface for a {Width}x{Height} image.")).Canvas;
 
-    internal PixelRect Area => new(0, 0, Width, Height);
-
-    /// <summary>The premultiplied pixels of row <paramref name="y"/>.</summary>
-    internal Span<Vector4> Row(int y) => pixels.AsSpan(y * Width, Width);
+    private nint Address => Marshal.UnsafeAddrOfPinnedArrayElement(pixels, 0);
 
     /// <summary>The straight colour of one pixel.</summary>
-    public Color32 GetPixel(int x, int y) => ColorMath.Unpremultiply(pixels[Index(x, y)]);
+    public Color32 GetPixel(int x, int y)
+    {
+        var i = Index(x, y);
+        var alpha = pixels[i + 3];
+        if (alpha == 0)
+        {
+            return default;
+        }
+
+        byte Straight(byte channel) => (byte)Math.Min(255, ((channel * 255) + (alpha / 2)) / alpha);
+        return new Color32(Straight(pixels[i]), Straight(pixels[i + 1]), Straight(pixels[i + 2]), alpha);
+    }
 
     /// <summary>Replaces one pixel (no blending).</summary>
-    public void SetPixel(int x, int y, Color32 colour) => pixels[Index(x, y)] = ColorMath.Premultiply(colour);
+    public void SetPixel(int x, int y, Color32 colour) => Premultiplied(colour).CopyTo(pixels, Index(x, y));
 
     /// <summary>Replaces every pixel with <paramref name="colour"/>.</summary>
-    public void Fill(Color32 colour) => pixels.AsSpan().Fill(ColorMath.Premultiply(colour));
+    public void Fill(Color32 colour) => MemoryMarshal.Cast<byte, uint>(pixels.AsSpan()).Fill(BitConverter.ToUInt32(Premultiplied(colour)));
 
     /// <summary>
     /// Draws <paramref name="source"/> over this image with its top left at (<paramref name="x"/>,
@@ -60,18 +71,11 @@ public sealed class PixelImage
     public void Composite(PixelImage source, int x, int y, float opacity = 1f)
     {
         ArgumentNullException.ThrowIfNull(source);
-        opacity = Math.Clamp(opacity, 0f, 1f);
-        var area = new PixelRect(x, y, source.Width, source.Height).Intersect(Area);
-        for (var row = area.Y; row < area.Bottom; row++)
-        {
-            var from = source.Row(row - y).Slice(area.X - x, area.Width);
-            var to = Row(row).Slice(area.X, area.Width);
-            for (var i = 0; i < from.Length; i++)
-            {
-                var s = from[i] * opacity;
-                to[i] = s + (to[i] * (1f - s.W));
-            }
-        }
+        using var image = source.Snapshot();
+        using var paint = new SKPaint { ColorF = new SKColorF(1f, 1f, 1f, Math.Clamp(opacity, 0f, 1f)) };
+        var canvas = Canvas;
+        canvas.ResetMatrix();
+        canvas.DrawImage(image, x, y, paint);
     }
 
     /// <summary>An image from straight RGBA bytes (the form of <see cref="ToRgbaBytes"/>, of textures and read-back targets).</summary>
@@ -83,10 +87,15 @@ public sealed class PixelImage
         }
 
         var image = new PixelImage(width, height);
-        for (var i = 0; i < image.pixels.Length; i++)
+        var handle = GCHandle.Alloc(rgba, GCHandleType.Pinned);
+        try
         {
-            var at = i * 4;
-            image.pixels[i] = ColorMath.Premultiply(new Color32(rgba[at], rgba[at + 1], rgba[at + 2], rgba[at + 3]));
+            using var straight = new SKPixmap(image.Info(SKAlphaType.Unpremul), handle.AddrOfPinnedObject(), width * 4);
+            straight.ReadPixels(image.Info(SKAlphaType.Premul), image.Address, width * 4);
+        }
+        finally
+        {
+            handle.Free();
         }
 
         return image;
@@ -95,14 +104,16 @@ public sealed class PixelImage
     /// <summary>Straight RGBA, 8 bits a channel, rows top to bottom: the form back ends upload and PNG stores.</summary>
     public byte[] ToRgbaBytes()
     {
-        var bytes = new byte[pixels.Length * 4];
-        for (var i = 0; i < pixels.Length; i++)
+        var bytes = new byte[pixels.Length];
+        var handle = GCHandle.Alloc(bytes, GCHandleType.Pinned);
+        try
         {
-            var colour = ColorMath.Unpremultiply(pixels[i]);
-            bytes[(i * 4) + 0] = colour.R;
-            bytes[(i * 4) + 1] = colour.G;
-            bytes[(i * 4) + 2] = colour.B;
-            bytes[(i * 4) + 3] = colour.A;
+            using var premultiplied = Pixmap();
+            premultiplied.ReadPixels(Info(SKAlphaType.Unpremul), handle.AddrOfPinnedObject(), Width * 4);
+        }
+        finally
+        {
+            handle.Free();
         }
 
         return bytes;
@@ -119,33 +130,22 @@ public sealed class PixelImage
         var result = new PixelImage(width, height);
         for (var row = 0; row < height; row++)
         {
-            Row(y + row).Slice(x, width).CopyTo(result.Row(row));
+            pixels.AsSpan((((y + row) * Width) + x) * 4, width * 4).CopyTo(result.pixels.AsSpan(row * width * 4));
         }
 
         return result;
     }
 
     /// <summary>
-    /// A copy scaled to <paramref name="width"/> x <paramref name="height"/>: along an axis that shrinks,
-    /// each pixel averages the area it covers (a box filter); along one that grows, pixels are
-    /// interpolated bilinearly.
+    /// A copy scaled to <paramref name="width"/> x <paramref name="height"/>, filtered linearly (with
+    /// averaged smaller copies where it shrinks, so no detail flickers away).
     /// </summary>
     public PixelImage Resize(int width, int height)
     {
-        var across = new PixelImage(width, Height);
-        var horizontal = Resampler.Taps(Width, width);
-        for (var y = 0; y < Height; y++)
-        {
-            Resampler.Apply(Row(y), 1, across.Row(y), 1, horizontal);
-        }
-
         var result = new PixelImage(width, height);
-        var vertical = Resampler.Taps(Height, height);
-        for (var x = 0; x < width; x++)
-        {
-            Resampler.Apply(across.pixels.AsSpan(x), width, result.pixels.AsSpan(x), width, vertical);
-        }
-
+        using var source = Pixmap();
+        using var target = result.Pixmap();
+        source.ScalePixels(target, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
         return result;
     }
 
@@ -153,10 +153,13 @@ public sealed class PixelImage
     public PixelImage FlipHorizontal()
     {
         var result = new PixelImage(Width, Height);
+        var from = MemoryMarshal.Cast<byte, uint>(pixels.AsSpan());
+        var to = MemoryMarshal.Cast<byte, uint>(result.pixels.AsSpan());
         for (var y = 0; y < Height; y++)
         {
-            Row(y).CopyTo(result.Row(y));
-            result.Row(y).Reverse();
+            var row = to.Slice(y * Width, Width);
+            from.Slice(y * Width, Width).CopyTo(row);
+            row.Reverse();
         }
 
         return result;
@@ -168,17 +171,45 @@ public sealed class PixelImage
         var result = new PixelImage(Width, Height);
         for (var y = 0; y < Height; y++)
         {
-            Row(y).CopyTo(result.Row(Height - 1 - y));
+            pixels.AsSpan(y * Width * 4, Width * 4).CopyTo(result.pixels.AsSpan((Height - 1 - y) * Width * 4));
         }
 
         return result;
     }
 
     /// <summary>The image as a PNG file's bytes (8-bit RGBA, straight alpha).</summary>
-    public byte[] EncodePng() => PngEncoder.Encode(Width, Height, ToRgbaBytes());
+    public byte[] EncodePng()
+    {
+        var rgba = ToRgbaBytes();
+        var handle = GCHandle.Alloc(rgba, GCHandleType.Pinned);
+        try
+        {
+            using var straight = new SKPixmap(Info(SKAlphaType.Unpremul), handle.AddrOfPinnedObject(), Width * 4);
+            using var png = straight.Encode(SKEncodedImageFormat.Png, 100)
+                ?? throw new InvalidOperationException($"The {Width}x{Height} image could not be encoded as PNG.");
+            return png.ToArray();
+        }
+        finally
+        {
+            handle.Free();
+        }
+    }
 
     /// <summary>Writes the image as a PNG file, replacing any file at <paramref name="path"/>.</summary>
     public void SavePng(string path) => File.WriteAllBytes(path, EncodePng());
+
+    /// <summary>An image of the drawing library over these pixels (no copy); draw nothing into this image while it is used.</summary>
+    internal SKImage Snapshot() => SKImage.FromPixels(Info(SKAlphaType.Premul), Address, Width * 4);
+
+    private static byte[] Premultiplied(Color32 colour)
+    {
+        byte Times(byte channel) => (byte)(((channel * colour.A) + 127) / 255);
+        return [Times(colour.R), Times(colour.G), Times(colour.B), colour.A];
+    }
+
+    private SKImageInfo Info(SKAlphaType alpha) => new(Width, Height, SKColorType.Rgba8888, alpha);
+
+    private SKPixmap Pixmap() => new(Info(SKAlphaType.Premul), Address, Width * 4);
 
     private int Index(int x, int y)
     {
@@ -187,62 +218,6 @@ public sealed class PixelImage
             throw new ArgumentOutOfRangeException(nameof(x), $"({x}, {y}) lies outside the {Width}x{Height} image.");
         }
 
-        return (y * Width) + x;
-    }
-}
-
-/// <summary>One-axis resampling weights: which source pixels make each output pixel.</summary>
-internal static class Resampler
-{
-    internal readonly record struct Tap(int First, float[] Weights);
-
-    public static Tap[] Taps(int sourceLength, int targetLength)
-    {
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(targetLength);
-        var scale = (float)sourceLength / targetLength;
-        var taps = new Tap[targetLength];
-        for (var i = 0; i < targetLength; i++)
-        {
-            if (scale > 1f)
-            {
-                // Box: the overlap of each source pixel with the output pixel's span.
-                var start = i * scale;
-                var end = start + scale;
-                var first = (int)start;
-                var last = Math.Min(sourceLength - 1, (int)MathF.Ceiling(end) - 1);
-                var weights = new float[last - first + 1];
-                for (var j = first; j <= last; j++)
-                {
-                    weights[j - first] = (MathF.Min(end, j + 1) - MathF.Max(start, j)) / scale;
-                }
-
-                taps[i] = new Tap(first, weights);
-            }
-            else
-            {
-                var centre = Math.Clamp(((i + 0.5f) * scale) - 0.5f, 0f, sourceLength - 1);
-                var first = Math.Min((int)centre, Math.Max(0, sourceLength - 2));
-                var fraction = centre - first;
-                taps[i] = sourceLength == 1 ? new Tap(0, [1f]) : new Tap(first, [1f - fraction, fraction]);
-            }
-        }
-
-        return taps;
-    }
-
-    /// <summary>Resamples a strided line of pixels (every <paramref name="sourceStride"/>-th from the start).</summary>
-    public static void Apply(ReadOnlySpan<Vector4> source, int sourceStride, Span<Vector4> target, int targetStride, Tap[] taps)
-    {
-        for (var i = 0; i < taps.Length; i++)
-        {
-            var tap = taps[i];
-            var sum = Vector4.Zero;
-            for (var k = 0; k < tap.Weights.Length; k++)
-            {
-                sum += source[(tap.First + k) * sourceStride] * tap.Weights[k];
-            }
-
-            target[i * targetStride] = sum;
-        }
+        return ((y * Width) + x) * 4;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkiaSharp;
 
 namespace ZorvikCats.Platform.Art;
 
@@ -27,14 +28,9 @@ public enum StrokeAlign
 
 /// <summary>
 /// A region to fill, in the canvas's user coordinates (pixels, y down, angles in degrees clockwise from
-/// +x). Shapes are immutable geometry; a <see cref="ShapeCanvas"/> rasterizes them under its current
-/// transform.
+/// +x). Shapes are immutable geometry; a <see cref="ShapeCanvas"/> draws them anti-aliased under its
+/// current transform.
 /// </summary>
-/// <remarks>
-/// Analytic shapes (circles, ellipses, rounded rectangles, lines, rings, arcs) get their anti-aliased
-/// coverage from a signed distance; polygons and paths from a scanline pass with 16 sub-rows per pixel
-/// and exact horizontal coverage.
-/// </remarks>
 public abstract class Shape
 {
     private protected Shape()
@@ -42,25 +38,38 @@ public abstract class Shape
     }
 
     /// <summary>A circle.</summary>
-    public static OutlineShape Circle(Vector2 centre, float radius) => new CircleShape(centre, radius);
+    public static OutlineShape Circle(Vector2 centre, float radius) => Outline(path => path.AddCircle(centre.X, centre.Y, radius));
 
     /// <summary>An axis-aligned ellipse (rotate it with the canvas transform).</summary>
     public static OutlineShape Ellipse(Vector2 centre, Vector2 radii) =>
-        radii.X == radii.Y ? new CircleShape(centre, radii.X) : new EllipseShape(centre, radii);
+        Outline(path => path.AddOval(new SKRect(centre.X - radii.X, centre.Y - radii.Y, centre.X + radii.X, centre.Y + radii.Y)));
 
     /// <summary>A rectangle, with rounded corners when <paramref name="corners"/> are given (each is clamped to half the shorter side).</summary>
-    public static OutlineShape Rectangle(Vector2 topLeft, Vector2 size, CornerRadii corners = default) =>
-        new RoundedRectangleShape(topLeft, size, corners);
+    public static OutlineShape Rectangle(Vector2 topLeft, Vector2 size, CornerRadii corners = default)
+    {
+        var rect = new SKRect(topLeft.X, topLeft.Y, topLeft.X + size.X, topLeft.Y + size.Y).Standardized;
+        var limit = MathF.Min(rect.Width, rect.Height) * 0.5f;
+        SKPoint Radius(float r) => new(Math.Clamp(r, 0f, limit), Math.Clamp(r, 0f, limit));
+        using var rounded = new SKRoundRect();
+        rounded.SetRectRadii(rect, [Radius(corners.TopLeft), Radius(corners.TopRight), Radius(corners.BottomRight), Radius(corners.BottomLeft)]);
+        return Outline(path => path.AddRoundRect(rounded));
+    }
 
     /// <summary>A straight line of the given width with round caps.</summary>
-    public static OutlineShape Line(Vector2 from, Vector2 to, float width) => new CapsuleShape(from, to, width);
+    public static OutlineShape Line(Vector2 from, Vector2 to, float width) =>
+        Outline(path => PathShape.RoundStroke(new PathBuilder().MoveTo(from).LineTo(to).ToPath(), width, path));
 
     /// <summary>A full ring (annulus) between two radii.</summary>
-    public static OutlineShape Ring(Vector2 centre, float outerRadius, float innerRadius) => new RingShape(centre, outerRadius, innerRadius);
+    public static OutlineShape Ring(Vector2 centre, float outerRadius, float innerRadius) => Outline(path =>
+    {
+        path.FillType = SKPathFillType.EvenOdd;
+        path.AddCircle(centre.X, centre.Y, outerRadius);
+        path.AddCircle(centre.X, centre.Y, innerRadius);
+    });
 
     /// <summary>A curved line along a circle of <paramref name="radius"/>, <paramref name="width"/> wide, with round caps.</summary>
     public static OutlineShape Arc(Vector2 centre, float radius, float startDegrees, float sweepDegrees, float width) =>
-        new ArcShape(centre, radius, startDegrees, sweepDegrees, width);
+        Outline(path => PathShape.RoundStroke(new PathBuilder().ArcTo(centre, radius, startDegrees, sweepDegrees).ToPath(), width, path));
 
     /// <summary>A filled circle sector (a pie slice).</summary>
     public static OutlineShape Pie(Vector2 centre, float radius, float startDegrees, float sweepDegrees) =>
@@ -101,7 +110,7 @@ public abstract class Shape
         var vertices = new Vector2[points * 2];
         for (var i = 0; i < vertices.Length; i++)
         {
-            var angle = TransformMath.Radians(rotationDegrees - 90f + (i * 180f / points));
+            var angle = (rotationDegrees - 90f + (i * 180f / points)) * (MathF.PI / 180f);
             var radius = i % 2 == 0 ? outerRadius : innerRadius;
             vertices[i] = centre + (radius * new Vector2(MathF.Cos(angle), MathF.Sin(angle)));
         }
@@ -109,20 +118,15 @@ public abstract class Shape
         return Polygon(vertices, cornerRadius);
     }
 
-    /// <summary>The shape's extent in device pixels under <paramref name="matrix"/>, before anti-aliasing.</summary>
-    internal abstract Bounds DeviceBounds(Matrix3x2 matrix);
+    /// <summary>Draws the shape's area with <paramref name="paint"/> on <paramref name="canvas"/> under its current matrix.</summary>
+    internal abstract void Draw(SKCanvas canvas, SKPaint paint);
 
-    /// <summary>Writes the fill coverage of every pixel of the zeroed <paramref name="mask"/>.</summary>
-    internal abstract void Rasterize(CoverageMask mask, Matrix3x2 matrix);
-
-    /// <summary>This shape minus <paramref name="other"/>, by coverage.</summary>
-    internal Shape Except(Shape other) => new CoverageCombination(this, other, keepOverlap: false);
-
-    /// <summary>Only where this shape and <paramref name="other"/> overlap, by coverage.</summary>
-    internal Shape Intersect(Shape other) => new CoverageCombination(this, other, keepOverlap: true);
-
-    /// <summary>This shape moved by <paramref name="offset"/> in its own coordinates.</summary>
-    internal Shape Translated(Vector2 offset) => new TransformedShape(this, Matrix3x2.CreateTranslation(offset));
+    private static PathShape Outline(Action<SKPath> build)
+    {
+        var path = new SKPath();
+        build(path);
+        return new PathShape(path);
+    }
 }
 
 /// <summary>A shape with an edge that can be stroked: every analytic shape, polygon and path.</summary>
@@ -141,15 +145,31 @@ public abstract class OutlineShape : Shape
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         return align switch
         {
-            StrokeAlign.Centre => new StrokeShape(this, width),
-            StrokeAlign.Inside => new StrokeShape(this, 2f * width).Intersect(this),
-            StrokeAlign.Outside => new StrokeShape(this, 2f * width).Except(this),
+            StrokeAlign.Centre => new StrokeShape(this, width, null),
+            StrokeAlign.Inside => new StrokeShape(this, 2f * width, SKClipOperation.Intersect),
+            StrokeAlign.Outside => new StrokeShape(this, 2f * width, SKClipOperation.Difference),
             _ => throw new ArgumentOutOfRangeException(nameof(align), align, null),
         };
     }
 
-    /// <summary>Writes the coverage of a centred stroke of <paramref name="width"/> (user units) into the zeroed mask.</summary>
-    internal abstract void RasterizeStroke(CoverageMask mask, Matrix3x2 matrix, float width);
+    /// <summary>The edge as a path in user coordinates; shared, never changed.</summary>
+    internal abstract SKPath Path { get; }
+
+    /// <summary>The box around the shape in user coordinates.</summary>
+    internal SKRect Bounds => Path.TightBounds;
+
+    /// <summary>This shape minus <paramref name="other"/>, both edges anti-aliased.</summary>
+    internal Shape Except(OutlineShape other) => new CutShape(this, other, SKClipOperation.Difference);
+
+    /// <summary>This shape moved by <paramref name="offset"/> in its own coordinates.</summary>
+    internal OutlineShape Translated(Vector2 offset)
+    {
+        var moved = new SKPath(Path);
+        moved.Offset(offset.X, offset.Y);
+        return new PathShape(moved);
+    }
+
+    internal override void Draw(SKCanvas canvas, SKPaint paint) => canvas.DrawPath(Path, paint);
 }
 
 /// <summary>Radii of a rectangle's four corners, clockwise from the top left.</summary>
@@ -159,36 +179,61 @@ public readonly record struct CornerRadii(float TopLeft, float TopRight, float B
     public static implicit operator CornerRadii(float radius) => new(radius, radius, radius, radius);
 }
 
-internal sealed class StrokeShape(OutlineShape outline, float width) : Shape
+internal sealed class PathShape(SKPath path) : OutlineShape
 {
-    internal override Bounds DeviceBounds(Matrix3x2 matrix) =>
-        outline.DeviceBounds(matrix).Inflate(width * 0.5f * TransformMath.LengthScale(matrix));
+    internal override SKPath Path { get; } = path;
 
-    internal override void Rasterize(CoverageMask mask, Matrix3x2 matrix) => outline.RasterizeStroke(mask, matrix, width);
-}
-
-internal sealed class TransformedShape(Shape inner, Matrix3x2 local) : Shape
-{
-    internal override Bounds DeviceBounds(Matrix3x2 matrix) => inner.DeviceBounds(local * matrix);
-
-    internal override void Rasterize(CoverageMask mask, Matrix3x2 matrix) => inner.Rasterize(mask, local * matrix);
-}
-
-// Coverage arithmetic: a·b keeps the overlap, a·(1−b) cuts b away. Both edges stay anti-aliased.
-internal sealed class CoverageCombination(Shape first, Shape second, bool keepOverlap) : Shape
-{
-    internal override Bounds DeviceBounds(Matrix3x2 matrix) => first.DeviceBounds(matrix);
-
-    internal override void Rasterize(CoverageMask mask, Matrix3x2 matrix)
+    /// <summary>Adds the outline of a round-capped, round-joined stroke of <paramref name="width"/> along <paramref name="centreLine"/> to <paramref name="target"/>.</summary>
+    public static void RoundStroke(SKPath centreLine, float width, SKPath target)
     {
-        first.Rasterize(mask, matrix);
-        using var other = CoverageMask.Rent(mask.Rect);
-        second.Rasterize(other, matrix);
-        var values = mask.Values;
-        var cut = other.Values;
-        for (var i = 0; i < values.Length; i++)
+        using (centreLine)
+        using (var pen = StrokePaint(width))
         {
-            values[i] *= keepOverlap ? cut[i] : 1f - cut[i];
+            pen.GetFillPath(centreLine, target);
         }
+    }
+
+    public static SKPaint StrokePaint(float width) => new()
+    {
+        Style = SKPaintStyle.Stroke,
+        StrokeWidth = width,
+        StrokeCap = SKStrokeCap.Round,
+        StrokeJoin = SKStrokeJoin.Round,
+        IsAntialias = true,
+    };
+}
+
+/// <summary>A band along an outline, optionally kept to one side of its edge by a clip.</summary>
+internal sealed class StrokeShape(OutlineShape outline, float width, SKClipOperation? side) : Shape
+{
+    internal override void Draw(SKCanvas canvas, SKPaint paint)
+    {
+        using var stroke = paint.Clone();
+        stroke.Style = SKPaintStyle.Stroke;
+        stroke.StrokeWidth = width;
+        stroke.StrokeCap = SKStrokeCap.Round;
+        stroke.StrokeJoin = SKStrokeJoin.Round;
+        if (side is not { } operation)
+        {
+            canvas.DrawPath(outline.Path, stroke);
+            return;
+        }
+
+        canvas.Save();
+        canvas.ClipPath(outline.Path, operation, antialias: true);
+        canvas.DrawPath(outline.Path, stroke);
+        canvas.Restore();
+    }
+}
+
+/// <summary>A shape with another cut away (or kept only where they overlap), by an anti-aliased clip.</summary>
+internal sealed class CutShape(OutlineShape shape, OutlineShape cut, SKClipOperation operation) : Shape
+{
+    internal override void Draw(SKCanvas canvas, SKPaint paint)
+    {
+        canvas.Save();
+        canvas.ClipPath(cut.Path, operation, antialias: true);
+        shape.Draw(canvas, paint);
+        canvas.Restore();
     }
 }

@@ -1,5 +1,5 @@
-using System.Buffers;
 using System.Numerics;
+using SkiaSharp;
 using ZorvikCats.Platform.Rendering;
 
 namespace ZorvikCats.Platform.Art;
@@ -9,13 +9,11 @@ namespace ZorvikCats.Platform.Art;
 /// Geometry, gradient positions, stroke widths and shadow offsets are in user coordinates that the
 /// current <see cref="Transform"/> maps to pixels; <see cref="GlobalAlpha"/> fades everything drawn.
 /// </summary>
-/// <remarks>
-/// A canvas is for one thread at a time. Each shape is rasterized into a coverage mask the size of its
-/// pixel bounds (rented storage, nothing allocated per pixel), then painted.
-/// </remarks>
+/// <remarks>A canvas is for one thread at a time; every call draws at once.</remarks>
 public sealed class ShapeCanvas
 {
     private readonly Stack<(Matrix3x2 Transform, float Alpha)> saved = new();
+    private readonly SKPaint paint = new() { IsAntialias = true };
     private float globalAlpha = 1f;
 
     /// <summary>A canvas that draws into <paramref name="target"/>.</summary>
@@ -56,10 +54,10 @@ public sealed class ShapeCanvas
     public void Translate(Vector2 offset) => Transform = Matrix3x2.CreateTranslation(offset) * Transform;
 
     /// <summary>Turns what is drawn next clockwise (on screen) around the user origin.</summary>
-    public void Rotate(float degrees) => Transform = Matrix3x2.CreateRotation(TransformMath.Radians(degrees)) * Transform;
+    public void Rotate(float degrees) => Transform = Matrix3x2.CreateRotation(Radians(degrees)) * Transform;
 
     /// <summary>Turns what is drawn next clockwise (on screen) around <paramref name="pivot"/>.</summary>
-    public void Rotate(float degrees, Vector2 pivot) => Transform = Matrix3x2.CreateRotation(TransformMath.Radians(degrees), pivot) * Transform;
+    public void Rotate(float degrees, Vector2 pivot) => Transform = Matrix3x2.CreateRotation(Radians(degrees), pivot) * Transform;
 
     /// <summary>Scales what is drawn next around the user origin.</summary>
     public void Scale(float factor) => Scale(new Vector2(factor));
@@ -72,15 +70,7 @@ public sealed class ShapeCanvas
     {
         ArgumentNullException.ThrowIfNull(shape);
         ArgumentNullException.ThrowIfNull(paint);
-        var area = PixelRect.Covering(shape.DeviceBounds(Transform), margin: 1).Intersect(Target.Area);
-        if (area.IsEmpty)
-        {
-            return;
-        }
-
-        using var mask = CoverageMask.Rent(area);
-        shape.Rasterize(mask, Transform);
-        PaintMask(mask, paint);
+        Draw(shape, paint, Transform, blurSigma: 0f);
     }
 
     /// <summary>Strokes the edge of <paramref name="shape"/> with a band of <paramref name="width"/>.</summary>
@@ -91,28 +81,15 @@ public sealed class ShapeCanvas
     }
 
     /// <summary>
-    /// Draws the soft shadow of <paramref name="shape"/>: its coverage moved by the shadow's offset,
-    /// blurred and tinted. Draw it before the shape itself.
+    /// Draws the soft shadow of <paramref name="shape"/>: the shape moved by the shadow's offset,
+    /// blurred and tinted. Draw it before the shape itself. A band kept to one side of an edge
+    /// (<see cref="StrokeAlign.Inside"/> or <see cref="StrokeAlign.Outside"/>) casts a shadow cut at that edge.
     /// </summary>
     public void DropShadow(Shape shape, DropShadow shadow)
     {
         ArgumentNullException.ThrowIfNull(shape);
         ArgumentNullException.ThrowIfNull(shadow);
-        var sigma = shadow.Blur * 0.5f * TransformMath.LengthScale(Transform);
-        var moved = Transform * Matrix3x2.CreateTranslation(Vector2.TransformNormal(shadow.Offset, Transform));
-
-        // Coverage just beyond the image still bleeds into it, so the mask may reach past the edges.
-        var spread = (int)MathF.Ceiling(3f * sigma) + 2;
-        var area = PixelRect.Covering(shape.DeviceBounds(moved), spread).Intersect(Target.Area.Inflate(spread));
-        if (area.IsEmpty)
-        {
-            return;
-        }
-
-        using var mask = CoverageMask.Rent(area);
-        shape.Rasterize(mask, moved);
-        mask.Blur(sigma);
-        PaintMask(mask, shadow.Colour);
+        Draw(shape, shadow.Colour, Matrix3x2.CreateTranslation(shadow.Offset) * Transform, shadow.Blur * 0.5f);
     }
 
     /// <summary>
@@ -133,7 +110,7 @@ public sealed class ShapeCanvas
         Fill(shape, style.Base);
 
         // Each band is the shape minus a copy of itself moved toward the opposite corner.
-        var bounds = shape.DeviceBounds(Matrix3x2.Identity);
+        var bounds = shape.Bounds;
         var size = MathF.Min(bounds.Width, bounds.Height);
         if (style.Highlight is { } highlight)
         {
@@ -151,58 +128,22 @@ public sealed class ShapeCanvas
         }
     }
 
-    private void PaintMask(CoverageMask mask, Paint paint)
+    private static float Radians(float degrees) => degrees * (MathF.PI / 180f);
+
+    private void Draw(Shape shape, Paint fill, Matrix3x2 matrix, float blurSigma)
     {
-        var area = mask.Rect.Intersect(Target.Area);
-        if (area.IsEmpty || GlobalAlpha <= 0f)
+        if (GlobalAlpha <= 0f)
         {
             return;
         }
 
-        if (paint is SolidPaint solid)
-        {
-            var colour = solid.Premultiplied * GlobalAlpha;
-            for (var y = area.Y; y < area.Bottom; y++)
-            {
-                var coverage = mask.Row(y).Slice(area.X - mask.Rect.X, area.Width);
-                var target = Target.Row(y).Slice(area.X, area.Width);
-                for (var i = 0; i < coverage.Length; i++)
-                {
-                    if (coverage[i] > 0f)
-                    {
-                        var source = colour * coverage[i];
-                        target[i] = source + (target[i] * (1f - source.W));
-                    }
-                }
-            }
-
-            return;
-        }
-
-        var inverse = TransformMath.Inverse(Transform);
-        var shades = ArrayPool<Vector4>.Shared.Rent(area.Width);
-        try
-        {
-            for (var y = area.Y; y < area.Bottom; y++)
-            {
-                var colours = shades.AsSpan(0, area.Width);
-                paint.ShadeRow(area.X, y, colours, inverse);
-                var coverage = mask.Row(y).Slice(area.X - mask.Rect.X, area.Width);
-                var target = Target.Row(y).Slice(area.X, area.Width);
-                for (var i = 0; i < coverage.Length; i++)
-                {
-                    if (coverage[i] > 0f)
-                    {
-                        var source = colours[i] * (coverage[i] * GlobalAlpha);
-                        target[i] = source + (target[i] * (1f - source.W));
-                    }
-                }
-            }
-        }
-        finally
-        {
-            ArrayPool<Vector4>.Shared.Return(shades);
-        }
+        var canvas = Target.Canvas;
+        canvas.SetMatrix(new SKMatrix(matrix.M11, matrix.M21, matrix.M31, matrix.M12, matrix.M22, matrix.M32, 0f, 0f, 1f));
+        fill.Apply(paint, GlobalAlpha);
+        using var blur = blurSigma > 0f ? SKMaskFilter.CreateBlur(SKBlurStyle.Normal, blurSigma, respectCTM: true) : null;
+        paint.MaskFilter = blur;
+        shape.Draw(canvas, paint);
+        paint.MaskFilter = null;
     }
 }
 
@@ -248,15 +189,18 @@ public sealed record ToneStyle(Color32 Base)
 
     /// <summary>
     /// The object look from one base colour: highlight and shade a step lighter and darker, an outline a
-    /// darker shade of the same colour, 3 units wide, and the soft house shadow.
+    /// darker shade of the same colour (<see cref="OutlineOf"/>), 3 units wide, and the soft house shadow.
     /// </summary>
     public static ToneStyle Object(Color32 baseColour) => new(baseColour)
     {
         Highlight = baseColour.Lighten(0.08f),
         Shade = baseColour.Darken(0.08f),
-        Outline = baseColour.Darken(0.22f),
+        Outline = OutlineOf(baseColour),
         Shadow = DropShadow.Soft,
     };
+
+    /// <summary>The outline shade of an object of <paramref name="colour"/>: a third darker than the colour itself.</summary>
+    public static Color32 OutlineOf(Color32 colour) => colour.Deepen(0.35f);
 
     /// <summary>The interface panel look: flat fill, a 6-unit border a shade darker, a wide soft shadow.</summary>
     /// <remarks>Pale fills are nearly fully saturated in HSL, so the border is muted as it darkens: tan, not mustard, under cream.</remarks>

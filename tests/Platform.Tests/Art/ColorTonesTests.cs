@@ -72,4 +72,25 @@ public sealed class ColorTonesTests
         var grey = colour.Saturate(-1f);
         Assert.True(grey.R == grey.G && grey.G == grey.B);
     }
+
+    public static TheoryData<string> OutlinedColours => new()
+    {
+        "#5A3E2A",
+        "#2C2018",
+        "#D9774B",
+        "#FFF4E0",
+    };
+
+    [Theory]
+    [MemberData(nameof(OutlinedColours))]
+    public void AnObjectOutlineIsItsOwnColourDarkenedInProportionNeverBlack(string hex)
+    {
+        var colour = HslColor.From(Color32.FromHex(hex));
+
+        var outline = HslColor.From(ToneStyle.OutlineOf(Color32.FromHex(hex)));
+
+        Assert.Equal(colour.Hue, outline.Hue, 3f);
+        Assert.Equal(colour.Lightness * 0.65f, outline.Lightness, 0.01f);
+        Assert.True(outline.Lightness > 0.06f, $"The outline of {hex} is nearly black ({outline.Lightness:F3}).");
+    }
 }

@@ -32,9 +32,9 @@ public sealed class PaintTests
     {
         var image = Painted(new LinearGradient(start, end, Red, Blue));
 
-        AssertClose(Red, image.GetPixel(atStart.X, atStart.Y));
-        AssertClose(Blue, image.GetPixel(atEnd.X, atEnd.Y));
-        AssertClose(new Color32(128, 0, 128), image.GetPixel(50, 50), tolerance: 3);
+        ColourAssert.Close(Red, image.GetPixel(atStart.X, atStart.Y));
+        ColourAssert.Close(Blue, image.GetPixel(atEnd.X, atEnd.Y));
+        ColourAssert.Close(new Color32(128, 0, 128), image.GetPixel(50, 50), tolerance: 3);
     }
 
     [Fact]
@@ -55,8 +55,8 @@ public sealed class PaintTests
 
         var image = Painted(new LinearGradient(new Vector2(0.5f, 0f), new Vector2(100.5f, 0f), stops));
 
-        AssertClose(green, image.GetPixel(25, 50), tolerance: 1);
-        AssertClose(new Color32(0, 128, 128), image.GetPixel(62, 50), tolerance: 4);
+        ColourAssert.Close(green, image.GetPixel(25, 50), tolerance: 1);
+        ColourAssert.Close(new Color32(0, 128, 128), image.GetPixel(62, 50), tolerance: 4);
     }
 
     [Fact]
@@ -64,8 +64,8 @@ public sealed class PaintTests
     {
         var image = Painted(new RadialGradient(new Vector2(50.5f, 50.5f), 40f, Red, Blue));
 
-        AssertClose(Red, image.GetPixel(50, 50));
-        AssertClose(new Color32(128, 0, 128), image.GetPixel(70, 50));
+        ColourAssert.Close(Red, image.GetPixel(50, 50));
+        ColourAssert.Close(new Color32(128, 0, 128), image.GetPixel(70, 50));
         Assert.Equal(Blue, image.GetPixel(50, 95));
         Assert.Equal(image.GetPixel(70, 50), image.GetPixel(50, 70));
     }
@@ -89,20 +89,12 @@ public sealed class PaintTests
         var moved = Painted(gradient, canvas => canvas.Translate(new Vector2(50f, 0f)));
 
         Assert.Equal(Red, moved.GetPixel(45, 50));
-        AssertClose(new Color32(128, 0, 128), moved.GetPixel(75, 50), tolerance: 4);
+        ColourAssert.Close(new Color32(128, 0, 128), moved.GetPixel(75, 50), tolerance: 4);
     }
 
     [Fact]
     public void AGradientNeedsTwoStops()
     {
         Assert.Throws<ArgumentException>(() => new LinearGradient(Vector2.Zero, Vector2.One, [new GradientStop(0f, Red)]));
-    }
-
-    private static void AssertClose(Color32 expected, Color32 actual, int tolerance = 2)
-    {
-        Assert.True(
-            Math.Abs(expected.R - actual.R) <= tolerance && Math.Abs(expected.G - actual.G) <= tolerance
-                && Math.Abs(expected.B - actual.B) <= tolerance && Math.Abs(expected.A - actual.A) <= tolerance,
-            $"Expected {expected} within {tolerance}, got {actual}.");
     }
 }

@@ -26,7 +26,8 @@ public sealed class PixelImageTests
 
         image.SetPixel(2, 1, colour);
 
-        Assert.Equal(colour, image.GetPixel(2, 1));
+        // Partial alpha is stored premultiplied at 8 bits, so a faint colour comes back within a step.
+        ColourAssert.Close(colour, image.GetPixel(2, 1), tolerance: 1);
         Assert.Equal(Clear, image.GetPixel(0, 0));
     }
 
@@ -48,7 +49,7 @@ public sealed class PixelImageTests
 
         target.Composite(Solid(2, 2, Color32.FromHex(source)), 0, 0);
 
-        Assert.Equal(Color32.FromHex(expected), target.GetPixel(1, 1));
+        ColourAssert.Close(Color32.FromHex(expected), target.GetPixel(1, 1), tolerance: 1);
     }
 
     [Fact]
@@ -71,7 +72,7 @@ public sealed class PixelImageTests
 
         target.Composite(Solid(1, 1, Black), 0, 0, opacity: 0.5f);
 
-        Assert.Equal(new Color32(128, 128, 128), target.GetPixel(0, 0));
+        ColourAssert.Close(new Color32(128, 128, 128), target.GetPixel(0, 0), tolerance: 1);
     }
 
     [Fact]
@@ -117,7 +118,10 @@ public sealed class PixelImageTests
 
         var half = image.Resize(3, 1);
 
-        Assert.Equal([new Color32(128, 128, 128), new Color32(128, 128, 128), White], Pixels(half));
+        var pixels = Pixels(half);
+        ColourAssert.Close(new Color32(128, 128, 128), pixels[0], tolerance: 1);
+        ColourAssert.Close(new Color32(128, 128, 128), pixels[1], tolerance: 1);
+        Assert.Equal(White, pixels[2]);
     }
 
     [Fact]
@@ -127,7 +131,7 @@ public sealed class PixelImageTests
 
         var one = image.Resize(1, 1);
 
-        Assert.Equal(new Color32(255, 0, 0, 128), one.GetPixel(0, 0));
+        ColourAssert.Close(new Color32(255, 0, 0, 128), one.GetPixel(0, 0), tolerance: 1);
     }
 
     [Fact]

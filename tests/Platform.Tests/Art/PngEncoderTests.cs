@@ -45,7 +45,9 @@ public sealed class PngEncoderTests
         var decoded = PngTestDecoder.Decode(image.EncodePng());
 
         Assert.Equal((64, 48), (decoded.Width, decoded.Height));
-        Assert.Equal(["IHDR", "IDAT", "IEND"], decoded.ChunkTypes);
+        Assert.Equal("IHDR", decoded.ChunkTypes[0]);
+        Assert.Contains("IDAT", decoded.ChunkTypes);
+        Assert.Equal("IEND", decoded.ChunkTypes[^1]);
         Assert.Equal(image.ToRgbaBytes(), decoded.Rgba);
     }
 

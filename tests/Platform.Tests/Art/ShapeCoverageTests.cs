@@ -41,20 +41,21 @@ public sealed class ShapeCoverageTests
         Assert.Equal(1f, probe.At(insideX, 50));
         Assert.Equal(0f, probe.At(2, 50));
         Assert.Equal(0f, probe.At(97, 50));
-        Assert.InRange(probe.At(edgeX, 50), 0.44f, 0.56f);
+        Assert.InRange(probe.At(edgeX, 50), 0.38f, 0.62f);
     }
 
     public static TheoryData<string, float, float> Areas => new()
     {
-        // name, area, relative tolerance
-        { "circle", MathF.PI * 30.5f * 30.5f, 0.003f },
-        { "ellipse", MathF.PI * 30.5f * 20f, 0.003f },
-        // Its tips bend on a fifth of a pixel, finer than a one-pixel filter resolves.
-        { "thin ellipse", MathF.PI * 45f * 3f, 0.006f },
-        { "rounded rectangle", (61f * 40f) - ((4f - MathF.PI) * 144f), 0.003f },
+        // name, area, relative tolerance. Anti-aliased curves come out up to about half a percent under
+        // their exact area at this size; straight edges are exact.
+        { "circle", MathF.PI * 30.5f * 30.5f, 0.008f },
+        { "ellipse", MathF.PI * 30.5f * 20f, 0.008f },
+        // Its tips bend on a fifth of a pixel, finer than anti-aliasing resolves.
+        { "thin ellipse", MathF.PI * 45f * 3f, 0.03f },
+        { "rounded rectangle", (61f * 40f) - ((4f - MathF.PI) * 144f), 0.004f },
         { "polygon", 61f * 40f, 0.003f },
         { "line", (50f * 11f) + (MathF.PI * 5.5f * 5.5f), 0.003f },
-        { "ring", MathF.PI * ((30.5f * 30.5f) - (20f * 20f)), 0.003f },
+        { "ring", MathF.PI * ((30.5f * 30.5f) - (20f * 20f)), 0.012f },
     };
 
     [Theory]

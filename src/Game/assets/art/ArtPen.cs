@@ -48,7 +48,7 @@ internal sealed class ColourPen(ShapeCanvas canvas) : ArtPen(canvas)
 
         // The outline of a band is the band itself a shade darker, with the base colour laid inside it.
         float edge = MathF.Min(3f, width / 4f);
-        Canvas.Fill(path.Stroke(width), colour.Darken(0.22f));
+        Canvas.Fill(path.Stroke(width), ToneStyle.OutlineOf(colour));
         Canvas.Fill(path.Stroke(width - (2f * edge)), colour);
     }
 

@@ -25,15 +25,27 @@ public static class ItemIconRecipes
     public static void Register(RoomLayout layout) =>
         GameResources.RegisterAsset(AtlasPath(layout.Room), () => Pack(layout, ReadShipped(layout)));
 
-    /// <summary>The sprite recipes of the room's icons, one "Item_" id per item of the layout.</summary>
+    /// <summary>
+    /// The sprite recipes of the room's icons, one "Item_" id per item of the layout. An icon whose recipe
+    /// pixels would be stretched at the closest zoom is drawn larger, at <see cref="RoomArt.TexturePixelsPerUnit"/>.
+    /// </summary>
     internal static List<SpriteRecipe> SpriteRecipes(RoomLayout layout, IReadOnlyList<ItemIcon> icons) =>
-        [.. layout.Items.Zip(icons, (item, icon) => new SpriteRecipe("Item_" + item.Id, icon.Width, icon.Height, canvas => icon.Draw(new ColourPen(canvas)))
+        [.. layout.Items.Zip(icons, (item, icon) =>
         {
-            Pivot = new Vector2(0.5f, 0f),
-            PixelsPerUnit = PixelsPerUnit(layout, item, icon),
+            float recipePixelsPerUnit = PixelsPerUnit(layout, item, icon);
+            float scale = MathF.Max(1f, RoomArt.TexturePixelsPerUnit / recipePixelsPerUnit);
+            return new SpriteRecipe("Item_" + item.Id, (int)MathF.Ceiling(icon.Width * scale), (int)MathF.Ceiling(icon.Height * scale), canvas =>
+            {
+                canvas.Scale(scale);
+                icon.Draw(new ColourPen(canvas));
+            })
+            {
+                Pivot = new Vector2(0.5f, 0f),
+                PixelsPerUnit = recipePixelsPerUnit * scale,
+            };
         })];
 
-    /// <summary>Icon pixels per world unit: the longer side of the icon spans the longer side of its size class.</summary>
+    /// <summary>Recipe pixels per world unit: the longer side of the icon spans the longer side of its size class.</summary>
     internal static float PixelsPerUnit(RoomLayout layout, LayoutItem item, ItemIcon icon)
     {
         var box = layout.BoxAt(item.Size, item.X, item.Y);

@@ -22,6 +22,15 @@ public static class RoomArt
     /// <summary>Width of one backdrop tile in room pixels; a wide room is shown as several tiles side by side.</summary>
     public const int TileWidth = 1024;
 
+    /// <summary>
+    /// Texture pixels per world unit of the room's backdrop and item icons: one texture pixel to a design
+    /// pixel at the closest zoom, so nothing blurs when the camera comes in on an item.
+    /// </summary>
+    public const float TexturePixelsPerUnit = DrawList.DesignHeight / (2f * Scene.CameraDrag.MinZoomValue);
+
+    /// <summary>Texture pixels per room pixel of the backdrop.</summary>
+    internal const float BackdropTextureScale = TexturePixelsPerUnit / RoomBackdrop.PixelsPerUnit;
+
     public const string ShadowPath = "Sprites/item-floor-shadow";
 
     /// <summary>The room picture's size in pixels: the whole height of the room, as much of its middle as fits across.</summary>
@@ -134,17 +143,26 @@ public static class RoomArt
     private static Sprite Tile(RoomLayout layout, int tile)
     {
         var backdrop = new RoomBackdrop(layout);
-        int width = Math.Min(TileWidth, backdrop.Width - (tile * TileWidth));
-        var pixels = TilePixels.GetOrAdd((layout.Room, tile), _ =>
-        {
-            var image = new PixelImage(width, backdrop.Height);
-            var canvas = new ShapeCanvas(image);
-            canvas.Translate(new Vector2(-tile * TileWidth, 0f));
-            backdrop.Draw(new ColourPen(canvas));
-            return image.ToRgbaBytes();
-        });
-        var texture = new Texture(TilePath(layout.Room, tile), width, backdrop.Height, pixels);
-        return new Sprite("Tile_" + tile, texture, new System.Drawing.RectangleF(0, 0, width, backdrop.Height), new Vector2(0f, 1f), RoomBackdrop.PixelsPerUnit);
+        var (width, height) = TileTextureSize(backdrop, tile);
+        var pixels = TilePixels.GetOrAdd((layout.Room, tile), _ => DrawTile(backdrop, tile));
+        var texture = new Texture(TilePath(layout.Room, tile), width, height, pixels);
+        return new Sprite("Tile_" + tile, texture, new System.Drawing.RectangleF(0, 0, width, height), new Vector2(0f, 1f), TexturePixelsPerUnit);
+    }
+
+    /// <summary>The texture size of one backdrop tile: its share of the room, at <see cref="TexturePixelsPerUnit"/>.</summary>
+    internal static (int Width, int Height) TileTextureSize(RoomBackdrop backdrop, int tile) =>
+        ((int)MathF.Ceiling(Math.Min(TileWidth, backdrop.Width - (tile * TileWidth)) * BackdropTextureScale), (int)MathF.Ceiling(backdrop.Height * BackdropTextureScale));
+
+    /// <summary>One backdrop tile's straight RGBA pixels, drawn now (no cache).</summary>
+    internal static byte[] DrawTile(RoomBackdrop backdrop, int tile)
+    {
+        var (width, height) = TileTextureSize(backdrop, tile);
+        var image = new PixelImage(width, height);
+        var canvas = new ShapeCanvas(image);
+        canvas.Scale(BackdropTextureScale);
+        canvas.Translate(new Vector2(-tile * TileWidth, 0f));
+        backdrop.Draw(new ColourPen(canvas));
+        return image.ToRgbaBytes();
     }
 
     private static void DrawPicture(ShapeCanvas canvas, RoomLayout layout, bool blueprint)

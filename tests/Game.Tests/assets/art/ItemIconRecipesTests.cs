@@ -97,7 +97,7 @@ public sealed class ItemIconRecipesTests : TripStateTest
 
     [Theory]
     [MemberData(nameof(Rooms))]
-    public void EveryRoomsAtlasHasTheRecipeSizedIconOfEachItemStandingOnItsBottomCentre(int room)
+    public void EveryRoomsAtlasHasTheIconOfEachItemStandingOnItsBottomCentreSharpAtTheClosestZoom(int room)
     {
         RoomArt.Register();
         var layout = RoomTemplates.LoadLayout(room);
@@ -110,7 +110,11 @@ public sealed class ItemIconRecipesTests : TripStateTest
         {
             var sprite = atlas.GetSprite("Item_" + item.Id);
             Assert.True(sprite is not null, "no sprite for item " + item.Id);
-            Assert.Equal(sizes.GetValueOrDefault(item.Id, (UnknownItemArt.Size, UnknownItemArt.Size)), ((int)sprite.Rect.Width, (int)sprite.Rect.Height));
+            var (width, height) = sizes.GetValueOrDefault(item.Id, (UnknownItemArt.Size, UnknownItemArt.Size));
+            float scale = sprite.Rect.Width / width;
+            Assert.True(scale >= 1f, "item " + item.Id + " is drawn smaller than its recipe");
+            Assert.Equal(height * scale, sprite.Rect.Height, 2f);
+            Assert.True(sprite.PixelsPerUnit >= RoomArt.TexturePixelsPerUnit - 0.5f, "item " + item.Id + " has " + sprite.PixelsPerUnit + " pixels a unit");
             Assert.Equal(new System.Numerics.Vector2(0.5f, 0f), sprite.Pivot);
             var box = layout.BoxAt(item.Size, item.X, item.Y);
             Assert.Equal(MathF.Max(box.Width, box.Height), MathF.Max(sprite.WorldSize.X, sprite.WorldSize.Y), 3);
@@ -136,11 +140,13 @@ public sealed class ItemIconRecipesTests : TripStateTest
         var layout = RoomTemplates.LoadLayout(0);
         var icons = ItemIconRecipes.Read(layout, new MemoryStream(Encoding.UTF8.GetBytes(json)), "test.json");
         Assert.True(icons[0].Width == 80, "the recipe was read, not replaced by the unknown-item picture");
-        return Image(ItemIconRecipes.SpriteRecipes(layout, icons)[0]);
+        return AtRecipeSize(icons[0]);
     }
 
-    private static byte[] Pixels(ItemIcon icon) =>
-        Image(new SpriteRecipe("icon", icon.Width, icon.Height, canvas => icon.Draw(new ColourPen(canvas)))).ToRgbaBytes();
+    private static byte[] Pixels(ItemIcon icon) => AtRecipeSize(icon).ToRgbaBytes();
+
+    private static Platform.Art.PixelImage AtRecipeSize(ItemIcon icon) =>
+        Image(new SpriteRecipe("icon", icon.Width, icon.Height, canvas => icon.Draw(new ColourPen(canvas))));
 
     private static Platform.Art.PixelImage Image(SpriteRecipe recipe)
     {

@@ -36,13 +36,14 @@ public sealed class RoomPicturesTests : TripStateTest
     public void EveryRoomPictureIsRegisteredUnderItsPath(int room)
     {
         var layout = RoomTemplates.LoadLayout(room);
-        float roomPixels = layout.Bounds.Width * RoomBackdrop.PixelsPerUnit;
+        float texturePixels = layout.Bounds.Width * RoomArt.TexturePixelsPerUnit;
 
         var tiles = Enumerable.Range(0, RoomArt.TileCount(layout)).Select(tile => GameResources.Load<Sprite>(RoomArt.TilePath(room, tile))!).ToList();
         var picture = GameResources.Load<Sprite>("Rooms/Room_" + room + "/Splash/room" + room)!;
         var blueprint = GameResources.Load<Sprite>("Rooms/Room_" + room + "/Splash/blueprint" + room)!;
 
-        Assert.Equal(roomPixels, tiles.Sum(tile => tile.Rect.Width), 0);
+        Assert.Equal(texturePixels, tiles.Sum(tile => tile.Rect.Width), 0);
+        Assert.All(tiles, tile => Assert.Equal(RoomArt.TexturePixelsPerUnit, tile.PixelsPerUnit));
         Assert.All(tiles, tile => Assert.Equal(layout.Bounds.Height, tile.WorldSize.Y, 1));
         Assert.Equal((RoomArt.SplashWidth, RoomArt.SplashHeight), (picture.Texture.Width, picture.Texture.Height));
         Assert.Equal(255, Pixel(picture.Texture, 450, 300).A);
