@@ -36,6 +36,9 @@ public partial class TutorialStep
         VornSave.SetInt(VornSaveNames.IntKeys.TravelTimes, 5);
     }
 
+    /// <summary>End of the garden tutorial, once room 2 is open: marks the garden done; nothing else changes.</summary>
+    public static void FinishSecondTutorial() => Preferences.SetInt(GardenFinishedKey, 1);
+
     /// <summary>End of the lobby tutorial: tells the launch sequence, then marks the lobby done.</summary>
     public static void FinishThirdTutorial()
     {

@@ -27,8 +27,11 @@ public static class CatManager
         0, 4, 5, 9, 10, 12, 18, 22, 23, 24, 1, 6, 13, 8, 19, 14, 15, 26, 7, 11, 16, 20, 21, 25, 31, 32, 33, 34, 35,
     ];
 
+    private static readonly StoreGenerationWatch storeWatch = new();
+
     private static List<int>? unlockedCats;
     private static List<int>? orderedCats;
+    private static List<int>? lockedCats;
     private static Sprite? unknownCat;
 
     /// <summary>Raised when a cat became owned, and with 0 after a store-wide resync.</summary>
@@ -38,17 +41,21 @@ public static class CatManager
     public static Dictionary<int, CatData> CatItems { get; } = [];
 
     /// <summary>Cats not owned (never cat 0), in game order; made on the first draw, then kept in step.</summary>
-    public static List<int>? LockedCats { get; private set; }
+    public static List<int>? LockedCats
+    {
+        get => Fresh(ref lockedCats);
+        private set => lockedCats = value;
+    }
 
     /// <summary>Owned cats: game order at first read, later purchases appended.</summary>
-    public static List<int> UnlockedCats => unlockedCats ??= ReadUnlockedCats();
+    public static List<int> UnlockedCats => Fresh(ref unlockedCats) ??= ReadUnlockedCats();
 
     /// <summary>All 29 ids: owned cats first, then the others, each group in game order.</summary>
     public static List<int> OrderedCats
     {
         get
         {
-            if (orderedCats is null || orderedCats.Count != MaxCats)
+            if (Fresh(ref orderedCats) is null || orderedCats!.Count != MaxCats)
             {
                 orderedCats = BuildOrderedCats();
             }
@@ -182,6 +189,19 @@ public static class CatManager
         orderedCats = null;
         unknownCat = null;
         CatUnlocked = null;
+    }
+
+    // A cleared or replaced store drops the three lists read from it before one of them is read.
+    private static ref List<int>? Fresh(ref List<int>? list)
+    {
+        if (storeWatch.StoreChanged())
+        {
+            lockedCats = null;
+            unlockedCats = null;
+            orderedCats = null;
+        }
+
+        return ref list;
     }
 
     private static List<int> LockedForDraw()

@@ -12,18 +12,20 @@ namespace ZorvikCats.Core;
 /// "not set".
 /// </summary>
 /// <remarks>
-/// The map is read from the store once per process and then only grows; every update rewrites the whole
-/// list. A store cleared while the map is loaded gets every held date back on the next update.
-/// Main thread only.
+/// The map is read from the store on first use and then only grows; every update rewrites the whole list.
+/// A clear of the whole store (the first-run reset) drops the map with it, so the next read sees the
+/// cleared store and the next update writes only the dates set since. Main thread only.
 /// </remarks>
 public static class DateEvents
 {
     private const string IndexKey = "SavedTime_Key_";
     private const string DateFormat = "MM/dd/yyyy HH:mm:ss";
 
+    private static readonly StoreGenerationWatch storeWatch = new();
+
     private static OrderedDictionary<string, DateTime>? dates;
 
-    /// <summary>True once the map was read from the store in this process.</summary>
+    /// <summary>True once the map was read from the store (again after every clear of the store).</summary>
     public static bool DataLoaded { get; private set; }
 
     /// <summary>The stored date of the name, or <see cref="DateTime.MinValue"/> when it was never stored.</summary>
@@ -50,14 +52,25 @@ public static class DateEvents
             : Clocks.Device.Now.AddMinutes(1);
     }
 
-    /// <summary>Forgets the loaded map so the next use reads the store again; the game itself never does this.</summary>
+    /// <summary>Forgets the loaded map so the next use reads the store again.</summary>
     internal static void ResetLoadedDates()
     {
         dates = null;
         DataLoaded = false;
     }
 
-    private static OrderedDictionary<string, DateTime> Dates => dates ??= Load();
+    private static OrderedDictionary<string, DateTime> Dates
+    {
+        get
+        {
+            if (storeWatch.StoreChanged())
+            {
+                ResetLoadedDates();
+            }
+
+            return dates ??= Load();
+        }
+    }
 
     private static OrderedDictionary<string, DateTime> Load()
     {

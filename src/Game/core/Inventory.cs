@@ -25,14 +25,37 @@ public static class Inventory
 
     public static event InventoryEvent? FishCountChanged;
 
-    public static int GoldCount { get; private set; }
+    private static readonly StoreGenerationWatch storeWatch = new();
 
-    public static int GemCount { get; private set; }
+    private static int goldCount;
+    private static int gemCount;
+    private static int fishCount;
+    private static bool loaded;
 
-    public static int FishCount { get; private set; }
+    public static int GoldCount
+    {
+        get => Fresh(ref goldCount);
+        private set => goldCount = value;
+    }
 
-    /// <summary>The counts were read from the store.</summary>
-    public static bool dataLoaded { get; private set; }
+    public static int GemCount
+    {
+        get => Fresh(ref gemCount);
+        private set => gemCount = value;
+    }
+
+    public static int FishCount
+    {
+        get => Fresh(ref fishCount);
+        private set => fishCount = value;
+    }
+
+    /// <summary>The counts were read from the store (and it was not cleared since).</summary>
+    public static bool dataLoaded
+    {
+        get => Fresh(ref loaded);
+        private set => loaded = value;
+    }
 
     public static void AddCoins(int n)
     {
@@ -146,13 +169,29 @@ public static class Inventory
     /// <summary>Back to a new process: counts unread, no subscribers.</summary>
     internal static void Reset()
     {
-        GoldCount = 0;
-        GemCount = 0;
-        FishCount = 0;
-        dataLoaded = false;
+        ForgetCounts();
         CoinCountChanged = null;
         GemCountChanged = null;
         FishCountChanged = null;
+    }
+
+    // A cleared or replaced store drops the counts read from it, so they read again (0 after a clear).
+    private static T Fresh<T>(ref T field)
+    {
+        if (storeWatch.StoreChanged())
+        {
+            ForgetCounts();
+        }
+
+        return field;
+    }
+
+    private static void ForgetCounts()
+    {
+        goldCount = 0;
+        gemCount = 0;
+        fishCount = 0;
+        loaded = false;
     }
 
     private static void LoadIfNeeded()

@@ -24,20 +24,22 @@ public static class KittyShuffle
     private static Dictionary<int, List<CatDataNodes>>? takenNodesPerRoomCache;
     private static Dictionary<int, List<CatDataNodes>>? allNodesPerRoomCache;
 
+    private static readonly StoreGenerationWatch storeWatch = new();
+
     /// <summary>Every spot of every unlocked room, rooms then spots ascending.</summary>
-    public static List<CatDataNodes> allNodes => allNodesCache ??= ReadAllNodes();
+    public static List<CatDataNodes> allNodes => Fresh(ref allNodesCache) ??= ReadAllNodes();
 
-    public static List<CatDataNodes> freeNodes => freeNodesCache ??= Free(allNodes);
+    public static List<CatDataNodes> freeNodes => Fresh(ref freeNodesCache) ??= Free(allNodes);
 
-    public static List<CatDataNodes> takenNodes => takenNodesCache ??= Taken(allNodes);
+    public static List<CatDataNodes> takenNodes => Fresh(ref takenNodesCache) ??= Taken(allNodes);
 
     /// <summary>Rooms with at least one free spot, each with those spots.</summary>
-    public static Dictionary<int, List<CatDataNodes>> freeNodesPerRoom => freeNodesPerRoomCache ??= ByRoom(freeNodes);
+    public static Dictionary<int, List<CatDataNodes>> freeNodesPerRoom => Fresh(ref freeNodesPerRoomCache) ??= ByRoom(freeNodes);
 
     /// <summary>Rooms with at least one occupied spot, each with those spots.</summary>
-    public static Dictionary<int, List<CatDataNodes>> takenNodesPerRoom => takenNodesPerRoomCache ??= ByRoom(takenNodes);
+    public static Dictionary<int, List<CatDataNodes>> takenNodesPerRoom => Fresh(ref takenNodesPerRoomCache) ??= ByRoom(takenNodes);
 
-    public static Dictionary<int, List<CatDataNodes>> allNodesPerRoom => allNodesPerRoomCache ??= ByRoom(allNodes);
+    public static Dictionary<int, List<CatDataNodes>> allNodesPerRoom => Fresh(ref allNodesPerRoomCache) ??= ByRoom(allNodes);
 
     /// <summary>
     /// Puts a cat on a spot of a room (ownership is not tested). With <see cref="CatDataNodes.Empty"/> as
@@ -170,6 +172,18 @@ public static class KittyShuffle
         freeNodesPerRoomCache = null;
         takenNodesPerRoomCache = null;
         allNodesPerRoomCache = null;
+    }
+
+    // A cleared or replaced store drops every cache before one of them is read.
+    private static ref T? Fresh<T>(ref T? cache)
+        where T : class
+    {
+        if (storeWatch.StoreChanged())
+        {
+            Reset();
+        }
+
+        return ref cache;
     }
 
     private static void SwapCats(int catID, int roomID, int node)

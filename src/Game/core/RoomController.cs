@@ -34,6 +34,8 @@ public static class RoomController
     public static readonly int[] nodes = [1, 4, 5, 5, 5, 5];
 
     private static RoomObject? currentRoom;
+    private static readonly StoreGenerationWatch storeWatch = new();
+
     private static List<int>? orderedRooms;
 
     public static event RoomControllerEvent? OnRoomLoaded;
@@ -49,7 +51,19 @@ public static class RoomController
     public static int CurrentRoomID => CurrentRoom?.UniqueId ?? -1;
 
     /// <summary>Unlocked rooms ascending, then locked rooms ascending; rebuilt on every unlock.</summary>
-    public static List<int> OrderedRooms => orderedRooms ??= BuildOrderedRooms();
+    public static List<int> OrderedRooms
+    {
+        get
+        {
+            // A cleared or replaced store has other rooms unlocked.
+            if (storeWatch.StoreChanged())
+            {
+                orderedRooms = null;
+            }
+
+            return orderedRooms ??= BuildOrderedRooms();
+        }
+    }
 
     /// <summary>The room loaded last ("LastRoom"), room 2 when none was stored.</summary>
     public static int LastRoom

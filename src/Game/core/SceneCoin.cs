@@ -7,13 +7,15 @@ namespace ZorvikCats.Core;
 
 /// <summary>
 /// A tappable pickup in the room (a pooled coin or a dropping): a tap hides it and flies one coin image
-/// to the coin counter; the pickup pays <see cref="Value"/> coins when that image arrives.
+/// to the coin counter; the image carries the pickup's <see cref="Value"/> and pays it when it arrives.
 /// </summary>
 /// <remarks>
 /// A tap is a pointer click on a collider of the pickup (or of one of its children), routed by the event
 /// system: a press that becomes a drag is not a tap.
-/// While the reward canvas is hidden no image flies, so a tap pays nothing; a pooled coin then goes
-/// straight back to the pool. Droppings belong to their room and are never put into the coin pool.
+/// A pooled coin goes back to its pool at the tap, whatever becomes of its image: an image that is cut
+/// off on its way (interrupted, or its canvas hidden) pays nothing, and the coin is idle again all the
+/// same, so the pool never loses coins to cut flights. While the reward canvas is hidden no image flies
+/// at all and a tap pays nothing. Droppings belong to their room and are never put into the coin pool.
 /// </remarks>
 public sealed class SceneCoin : Behaviour, IPointerClickHandler
 {
@@ -34,14 +36,14 @@ public sealed class SceneCoin : Behaviour, IPointerClickHandler
     public void OnTap()
     {
         var position = Transform.Position;
-        GameObject.SetActive(false);
+        int value = Value;
         var particles = ParticleManager.instance;
-        bool flies = particles is not null && particles.ParticleSprites.Count > 0
-            && particles.SpawnParticle(position, particles.ParticleSprites[0], eParticleTarget.coins, GiveReward);
-        if (!flies)
+        if (particles is not null && particles.ParticleSprites.Count > 0)
         {
-            SceneCoinController.ReturnCoin(this);
+            particles.SpawnParticle(position, particles.ParticleSprites[0], eParticleTarget.coins, () => GiveReward(value));
         }
+
+        SceneCoinController.ReturnCoin(this);
 
         if (RandomClips.Count > 0)
         {
@@ -54,11 +56,10 @@ public sealed class SceneCoin : Behaviour, IPointerClickHandler
     /// <inheritdoc/>
     public void OnPointerClick(PointerEventData eventData) => OnTap();
 
-    /// <summary>Pays the pickup's coins (its image arrived), returns a pooled coin and plays the coin sound.</summary>
-    public void GiveReward()
+    /// <summary>Pays the coins a tapped pickup was worth (its image arrived) and plays the coin sound.</summary>
+    public static void GiveReward(int value)
     {
-        Inventory.AddCoins(Value);
-        SceneCoinController.ReturnCoin(this);
+        Inventory.AddCoins(value);
         RoomHooks.PlaySound?.Invoke("Coin_get");
     }
 

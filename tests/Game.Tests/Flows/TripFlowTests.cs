@@ -1,3 +1,4 @@
+using ZorvikCats.Assets.Scenes;
 using ZorvikCats.Core;
 using ZorvikCats.Game.Tests.Support;
 using ZorvikCats.Platform.Device;
@@ -23,9 +24,7 @@ public sealed class TripFlowTests : IDisposable
     public void SentCatComesBackWithItsLootOnceTheTrustedClockPassesTheTripEnd()
     {
         var host = session.Host;
-        host.RunUntil("the first scene is up", () => SceneManager.ActiveScene.Name.Length > 0, maxSeconds: 1);
-        RoomController.LoadRoom(0);
-        host.RunFrames(2);
+        LoadShed(host);
 
         var left = new List<int>();
         var back = new List<(int Cat, int Trips)>();
@@ -71,6 +70,7 @@ public sealed class TripFlowTests : IDisposable
         Assert.Equal([(Cat, 1)], back);
         Assert.True(ItemManager.IsItemUnlocked(1, 0));
         Assert.Equal(CatSlotsActions.SlotCount, CatSlotsActions.GetTotalFreeSlots());
+        Assert.Equal(0, RoomController.CurrentRoomID);
         Assert.Empty(host.LogSink.TextsAt(Platform.Logging.LogLevel.Error));
     }
 
@@ -84,8 +84,7 @@ public sealed class TripFlowTests : IDisposable
             VornSave.SetFixedInt(VornSaveNames.FixedIntKeys.Cat_, cat, 1);
         }
 
-        RoomController.LoadRoom(0);
-        host.RunFrames(2);
+        LoadShed(host);
         var left = new List<int>();
         CatTravelController.CatWentToSteal += left.Add;
 
@@ -116,5 +115,16 @@ public sealed class TripFlowTests : IDisposable
         CatTravelController.Travel(cats[3]);
         Assert.Equal(cats, left);
         Assert.True(CatSlotsActions.IsCatOutside(cats[3]));
+        Assert.All(slots, slot => Assert.Equal(0, slot.GetRoomOrigin()));
+        Assert.Equal(0, RoomController.CurrentRoomID);
+    }
+
+    // The boot scene is replaced by the welcome scene on the first frames, taking along anything built in
+    // it, so the room is loaded once the welcome scene is up, and the trips start when it stands.
+    private static void LoadShed(Platform.Testing.HeadlessHost host)
+    {
+        host.RunUntil("the welcome scene is up", () => SceneManager.ActiveScene.Name == WelcomeScene.Name, maxSeconds: 1);
+        RoomController.LoadRoom(0);
+        host.RunUntil("room 0 is loaded", () => RoomController.CurrentRoomID == 0, maxSeconds: 1);
     }
 }

@@ -54,6 +54,20 @@ public sealed class TutorialStepTests : GameStateTest
     }
 
     [Fact]
+    public void FinishingTheGardenMarksOnlyTheGarden()
+    {
+        Preferences.SetInt("Tutorial_Finished_Shed", 1);
+
+        TutorialStep.FinishSecondTutorial();
+
+        Assert.Equal(1, Preferences.GetInt("Tutorial_Finished_Garden"));
+        Assert.True(TutorialStep.IsSecondTutorialFinished);
+        Assert.False(TutorialStep.TutorialFinished);
+        Assert.False(Preferences.HasKey("TutorialFinished"));
+        Assert.False(Preferences.HasKey("TravelTimes"));
+    }
+
+    [Fact]
     public void FinishingTheLobbyMarksItAndTellsTheLaunchSequence()
     {
         TutorialStep.FinishThirdTutorial();

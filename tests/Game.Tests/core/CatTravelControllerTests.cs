@@ -68,6 +68,26 @@ public sealed class CatTravelControllerTests : TripStateTest
         Assert.Equal([5, 20, 21, 25, 5], brought);
     }
 
+    [Theory]
+    // Room loaded (−1: none), then the room the trip comes from and the item it brings.
+    [InlineData(1, 1, 5)]
+    [InlineData(-1, 0, 1)]
+    public void ATutorialTripServesTheLoadedRoomAndTheFirstOpenRoomWhenNoneIsLoaded(int loaded, int origin, int item)
+    {
+        TutorialStep.FinishTutorial(); // counts five trips: the garden's first forced item is 5
+        RoomController.UnlockRoom(1);
+        if (loaded >= 0)
+        {
+            LoadRoom(loaded);
+        }
+
+        Assert.Equal(loaded, RoomController.CurrentRoomID);
+        CatTravelController.Travel(Cat);
+
+        Assert.Equal(origin, Slot0.GetRoomOrigin());
+        Assert.Equal([(eTheftTypes.GenericItem, item)], Slot0.GetStealList());
+    }
+
     // Trip count → trip length in seconds (the last row from the 24th trip on).
     [Theory]
     [InlineData(0, 3)]

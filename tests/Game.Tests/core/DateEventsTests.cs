@@ -138,18 +138,6 @@ public sealed class DateEventsTests : GameStateTest
         Assert.Equal(March7, DateEvents.GetDate("B"));
     }
 
-    [Fact]
-    public void ClearedStoreGetsEveryHeldDateBackOnTheNextUpdate()
-    {
-        DateEvents.UpdateDatePair("CatTimer_1", Later);
-        Preferences.DeleteAll();
-
-        DateEvents.UpdateDatePair("FirstLogin", March7);
-
-        Assert.Equal(["CatTimer_1", "FirstLogin"], IndexList());
-        Assert.Equal("12/31/2024 23:59:59", Preferences.GetString("CatTimer_1"));
-    }
-
     private static void Store(params (string Key, string Text)[] entries)
     {
         foreach (var (key, text) in entries)

@@ -50,6 +50,25 @@ public sealed class PoopSpawnerTests : CatsStateTest
         Assert.Equal(shown, Preferences.GetInt("PoopsInRoom_1"));
     }
 
+    [Theory]
+    // Minutes between droppings a room (two rooms are open), minutes away, droppings shown.
+    [InlineData(2, 9, 3)]
+    [InlineData(2, 3, 1)]
+    [InlineData(0, 3, 4)]
+    [InlineData(0, 1, 1)]
+    public void TheIntervalIsTheRoomsMinutesTimesTheOpenRoomsAndNeverUnderAMinute(int minsBetweenPoops, int minutesAway, int shown)
+    {
+        FinishTutorials();
+        DateEvents.UpdateDatePair("LastTimeInRoom_1", Trusted.Now);
+        Preferences.SetInt("PoopsInRoom_1", 1);
+        Pass(TimeSpan.FromMinutes(minutesAway) + TimeSpan.FromSeconds(5));
+
+        var spawner = Spawn(minsBetweenPoops);
+
+        Assert.Equal(shown, spawner.totalPoops);
+        Assert.Equal(shown, Droppings(spawner).Count);
+    }
+
     [Fact]
     public void TheCountDateMovesOnlyWhenMoreThanOneIntervalPassed()
     {
@@ -101,11 +120,12 @@ public sealed class PoopSpawnerTests : CatsStateTest
         Assert.Equal([(at + new System.Numerics.Vector3(0f, 0.25f, 0f), 4)], dust);
     }
 
-    private PoopSpawner Spawn()
+    private PoopSpawner Spawn(int minsBetweenPoops = 1)
     {
         var room = new GameObject("Room");
         var spawner = room.AddComponent<PoopSpawner>();
         spawner.roomID = Room;
+        spawner.minsBetweenPoops = minsBetweenPoops;
         for (int i = 0; i < 6; i++)
         {
             var spot = new GameObject("Spot " + i);

@@ -75,6 +75,48 @@ public sealed class SceneCoinTests : CatsStateTest
         Assert.Equal(5, SceneCoinController.CoinStack.Count);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ACoinWhoseFlightIsCutGoesBackToThePoolUnpaid(bool interrupted)
+    {
+        controller.SpawnCoinAtPosition(Vector3.Zero, 5);
+        var coin = SceneCoinController.Coins.Single(c => c.GameObject.ActiveSelf);
+        coin.OnTap();
+        Host.RunSeconds(0.2);
+
+        if (interrupted)
+        {
+            rig.Images.Single(image => image.GameObject.ActiveSelf).Interrupt();
+        }
+        else
+        {
+            rig.Canvas.SetActive(false);
+            Host.RunSeconds(0.2);
+            rig.Canvas.SetActive(true);
+        }
+
+        Host.RunSeconds(2);
+        Assert.Equal(0, Inventory.GoldCount);
+        Assert.Equal(5, SceneCoinController.CoinStack.Count);
+        Assert.Contains(coin, SceneCoinController.CoinStack);
+
+        // The pool still serves every coin: five more taps make no new coin and each pays.
+        for (int i = 0; i < 5; i++)
+        {
+            controller.SpawnCoinAtPosition(Vector3.Zero, 1);
+        }
+
+        foreach (var shown in SceneCoinController.Coins.Where(c => c.GameObject.ActiveSelf).ToList())
+        {
+            shown.OnTap();
+        }
+
+        Host.RunSeconds(2);
+        Assert.Equal(5, SceneCoinController.Coins.Count);
+        Assert.Equal(5, Inventory.GoldCount);
+    }
+
     [Fact]
     public void AnEmptyPoolMakesANewCoin()
     {

@@ -305,9 +305,4 @@ public sealed class TapPropTests : GameStateTest, IDisposable
 
         Assert.Equal(["a", "b", "c"], seen.Order());
     }
-
-    private sealed class FixedTrustedClock(DateTime now) : ITrustedClock
-    {
-        public DateTime Now { get; } = now;
-    }
 }

@@ -6,7 +6,8 @@ namespace ZorvikCats.Assets.Rewards;
 
 /// <summary>
 /// The reward pictures, drawn on 128 x 128 canvases: the coin (a gold disc with a cat paw), the gem (a
-/// cyan cut stone) and the fish (a blue fish) that fly to the counters, and the two room pickups, a coin
+/// cyan cut stone), the fish (a blue fish) and the album (a red book with a paw on its cover) that fly to
+/// the counters, and the two room pickups, a coin
 /// lying on the floor and a dropping (a little brown swirl), each over a soft floor shadow.
 /// </summary>
 internal static class RewardArt
@@ -24,12 +25,15 @@ internal static class RewardArt
     private static readonly Color32 Cocoa = new(0x9A, 0x62, 0x3C);
     private static readonly Color32 Cream = new(0xFF, 0xF6, 0xDC);
     private static readonly Color32 DeepBrown = new(0x4A, 0x34, 0x28);
+    private static readonly Color32 AlbumRed = new(0xD8, 0x5A, 0x4E);
 
     internal static SpriteRecipe Coin { get; } = new("Coin", Size, Size, DrawCoin);
 
     internal static SpriteRecipe Gem { get; } = new("Gem", Size, Size, DrawGem);
 
     internal static SpriteRecipe Fish { get; } = new("Fish", Size, Size, DrawFish);
+
+    internal static SpriteRecipe Book { get; } = new("Book", Size, Size, DrawBook);
 
     /// <summary>Placed by its centre, where the coin was dropped.</summary>
     internal static SpriteRecipe SceneCoin { get; } = new("SceneCoin", Size, Size, DrawSceneCoin) { PixelsPerUnit = PickupPixelsPerUnit };
@@ -105,6 +109,33 @@ internal static class RewardArt
         canvas.Fill(Shape.Circle(P(28f, 58f), 7f), DeepBrown);
         canvas.Fill(Shape.Circle(P(26f, 56f), 2.5f), Cream);
         canvas.Fill(Shape.Arc(P(22f, 70f), 6f, 20f, 120f, 3f), FishBlue.Darken(0.22f));
+    }
+
+    private static void DrawBook(ShapeCanvas canvas)
+    {
+        // Seen from the front, a little open at the fore-edge: cream pages under the red cover, a darker spine.
+        Vector2 P(float x, float y) => new(x, y);
+        canvas.DrawToned(Shape.Rectangle(P(24f, 22f), new Vector2(90f, 90f), 10f), Icon(Cream.Darken(0.06f)));
+        for (int line = 0; line < 3; line++)
+        {
+            canvas.Fill(Shape.Rectangle(P(30f, 98f + (line * 4f)), new Vector2(80f, 1.6f)), Cocoa.Lighten(0.3f));
+        }
+
+        var cover = Shape.Rectangle(P(14f, 14f), new Vector2(92f, 88f), new CornerRadii(6f, 12f, 12f, 6f));
+        canvas.DrawToned(cover, Icon(AlbumRed));
+        canvas.Fill(Shape.Rectangle(P(14f, 14f), new Vector2(16f, 88f), new CornerRadii(6f, 0f, 0f, 6f)), AlbumRed.Darken(0.16f));
+        canvas.Stroke(cover, 4f, AlbumRed.Darken(0.28f), StrokeAlign.Inside);
+
+        // The paw on a round gold label, the game's own mark.
+        var label = P(68f, 56f);
+        canvas.DrawToned(Shape.Circle(label, 24f), Icon(GoldFace));
+        canvas.Fill(Shape.Ellipse(label + P(0f, 6f), new Vector2(9f, 7.5f)), PawAmber);
+        foreach (var (x, y) in new[] { (-12f, -4f), (-5f, -12f), (5f, -12f), (12f, -4f) })
+        {
+            canvas.Fill(Shape.Ellipse(label + P(x, y), new Vector2(3.8f, 4.6f)), PawAmber);
+        }
+
+        Sparkle(canvas, P(38f, 30f), 9f);
     }
 
     private static void DrawDropping(ShapeCanvas canvas)

@@ -25,6 +25,7 @@ public static class RewardAssets
     public const string CoinSpritePath = "Sprites/Rewards/Coin";
     public const string GemSpritePath = "Sprites/Rewards/Gem";
     public const string FishSpritePath = "Sprites/Rewards/Fish";
+    public const string BookSpritePath = "Sprites/Rewards/Book";
     public const string SceneCoinSpritePath = "Sprites/Rewards/SceneCoin";
     public const string DroppingSpritePath = "Sprites/Rewards/Poop";
 
@@ -77,6 +78,7 @@ public static class RewardAssets
         ProceduralSprites.Register(CoinSpritePath, RewardArt.Coin);
         ProceduralSprites.Register(GemSpritePath, RewardArt.Gem);
         ProceduralSprites.Register(FishSpritePath, RewardArt.Fish);
+        ProceduralSprites.Register(BookSpritePath, RewardArt.Book);
         ProceduralSprites.Register(SceneCoinSpritePath, RewardArt.SceneCoin);
         ProceduralSprites.Register(DroppingSpritePath, RewardArt.Dropping);
         GameResources.RegisterTemplate(RewardCanvasPath, BuildRewardCanvas);
@@ -114,7 +116,8 @@ public static class RewardAssets
             manager.ParticleTargets.Add(counter.Transform);
         }
 
-        foreach (var path in (string[])[CoinSpritePath, GemSpritePath, FishSpritePath])
+        // One picture a target kind, in the kinds' order: a caller flies picture n to target n.
+        foreach (var path in (string[])[CoinSpritePath, GemSpritePath, FishSpritePath, BookSpritePath])
         {
             manager.ParticleSprites.Add(GameResources.Load<Sprite>(path) ?? throw new InvalidOperationException($"The reward picture {path} is not registered."));
         }

@@ -23,7 +23,7 @@ public sealed class RewardAssetsTests : CatsStateTest
     private const int LastFlightStep = 24;
 
     private static readonly string[] SpritePaths =
-        [RewardAssets.CoinSpritePath, RewardAssets.GemSpritePath, RewardAssets.FishSpritePath, RewardAssets.SceneCoinSpritePath, RewardAssets.DroppingSpritePath];
+        [RewardAssets.CoinSpritePath, RewardAssets.GemSpritePath, RewardAssets.FishSpritePath, RewardAssets.BookSpritePath, RewardAssets.SceneCoinSpritePath, RewardAssets.DroppingSpritePath];
 
     private readonly Camera camera;
     private readonly ParticleManager particles;
@@ -58,10 +58,12 @@ public sealed class RewardAssetsTests : CatsStateTest
     }
 
     [Fact]
-    public void TheCanvasHoldsTheCounterOfEveryTargetKindAndTheCoinGemAndFishPictures()
+    public void TheCanvasHoldsTheCounterAndThePictureOfEveryTargetKind()
     {
         Assert.Equal(Enum.GetValues<eParticleTarget>().Length, particles.ParticleTargets.Count);
-        Assert.Equal([RewardAssets.CoinSpritePath, RewardAssets.GemSpritePath, RewardAssets.FishSpritePath], particles.ParticleSprites.Select(s => s.Texture.Name));
+        Assert.Equal(
+            [RewardAssets.CoinSpritePath, RewardAssets.GemSpritePath, RewardAssets.FishSpritePath, RewardAssets.BookSpritePath],
+            particles.ParticleSprites.Select(s => s.Texture.Name));
         var coins = CounterOnScreen(eParticleTarget.coins);
         Assert.InRange(coins.X, 0f, 300f);
         Assert.InRange(coins.Y, 0f, 200f);
@@ -168,6 +170,28 @@ public sealed class RewardAssetsTests : CatsStateTest
         Host.RunFrames(steps);
 
         AssertOnCurve(OnScreen(first), from, counter, steps * 0.04f);
+    }
+
+    [Theory]
+    [InlineData(eParticleTarget.coins)]
+    [InlineData(eParticleTarget.gems)]
+    [InlineData(eParticleTarget.fish)]
+    [InlineData(eParticleTarget.book)]
+    public void EachKindsPictureFliesToItsOwnCounterAndCallsBackOnArrival(eParticleTarget kind)
+    {
+        int arrived = 0;
+        var picture = particles.ParticleSprites[(int)kind];
+        var from = OnScreen(new Vector3(1f, -4f, 0f));
+
+        Assert.True(particles.SpawnParticle(new Vector3(1f, -4f, 0f), picture, kind, () => arrived++));
+        var image = FlyingImage();
+        Host.RunFrames(LastFlightStep);
+
+        Assert.Same(picture, image.renderer!.Sprite);
+        AssertOnCurve(OnScreen(image), from, CounterOnScreen(kind), LastFlightStep * 0.04f);
+        Assert.Equal(0, arrived);
+        Host.RunFrames(2);
+        Assert.Equal(1, arrived);
     }
 
     [Fact]
