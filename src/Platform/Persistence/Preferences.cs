@@ -33,5 +33,8 @@ public static class Preferences
 
     public static void DeleteAll() => Current.DeleteAll();
 
+    /// <summary>Writes until the handle is disposed reach the disk together (see <see cref="IPreferenceStore.BeginBatch"/>).</summary>
+    public static IDisposable BeginBatch() => Current.BeginBatch();
+
     public static void Flush() => Current.Flush();
 }
