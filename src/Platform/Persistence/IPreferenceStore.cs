@@ -2,7 +2,7 @@ namespace ZorvikCats.Platform.Persistence;
 
 /// <summary>
 /// The key-value preferences store: int, float and text values under text keys. Reads come from memory;
-/// every write reaches the durable store before the call returns.
+/// every write reaches the durable store before the call returns, or, inside a batch, when the batch ends.
 /// </summary>
 /// <remarks>Main thread only. A key holds one value of one kind; writing another kind replaces it.</remarks>
 public interface IPreferenceStore
@@ -24,6 +24,13 @@ public interface IPreferenceStore
     void DeleteKey(string key);
 
     void DeleteAll();
+
+    /// <summary>
+    /// Starts a batch: the writes and deletions made until the returned handle is disposed reach the disk
+    /// together, in one commit, or not at all. Reads see each change at once. Batches nest; the outermost
+    /// one commits.
+    /// </summary>
+    IDisposable BeginBatch();
 
     /// <summary>Makes sure everything written is on disk (writes already are; this also checkpoints).</summary>
     void Flush();

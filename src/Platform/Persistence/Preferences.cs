@@ -50,5 +50,8 @@ public static class Preferences
         Generation++;
     }
 
+    /// <summary>Writes until the handle is disposed reach the disk together (see <see cref="IPreferenceStore.BeginBatch"/>).</summary>
+    public static IDisposable BeginBatch() => Current.BeginBatch();
+
     public static void Flush() => Current.Flush();
 }

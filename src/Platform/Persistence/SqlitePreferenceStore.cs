@@ -6,36 +6,43 @@ namespace ZorvikCats.Platform.Persistence;
 /// <summary>
 /// The preferences store on one SQLite file in WAL mode. The whole table is read into memory when the
 /// store opens; reads are answered from that copy, and every write is committed to the file before the
-/// call returns, so a crash or a killed process loses nothing that was written.
+/// call returns (a batch commits once, at its end), so a crash or a killed process loses nothing that was
+/// written.
 /// </summary>
 /// <remarks>
-/// Main thread only. A file that is not a database, is corrupt or holds another layout under the
-/// preferences table is renamed aside (kept for inspection, suffix ".damaged-N"), logged as an error and
-/// replaced by a fresh store, so one bad file never turns into a crash on every launch. Any other failure
-/// to open (the file is locked by another instance, the disk is read-only) is thrown: the player's data
-/// may be fine and must not be set aside.
+/// <para>Main thread only. Opening mends a damaged file as <see cref="SqlitePreferenceFile"/> describes and
+/// throws when the file cannot be opened for writing at all.</para>
+/// <para>A commit that fails during play (a full disk, a folder turned read-only) does not stop the game:
+/// the values stay in memory, reads keep answering them, one error line is logged, and every later write,
+/// <see cref="RetryUnsavedWrites"/> and <see cref="Flush"/> try again to write everything still unsaved.
+/// Once a retry succeeds, one line says so.</para>
+/// <para>Writing the value a key already holds costs nothing: nothing is committed.</para>
 /// </remarks>
 public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 {
-    private const string Table = "preferences";
-    private const int SqliteCorrupt = 11;
-    private const int SqliteNotADatabase = 26;
+    private readonly string path;
+    private readonly Dictionary<string, StoredPreference> values = new(StringComparer.Ordinal);
 
-    private readonly Dictionary<string, StoredValue> values = new(StringComparer.Ordinal);
+    // Changes not yet committed: the new value, or null for a deleted key; applied after clearUnsaved.
+    private readonly Dictionary<string, StoredPreference?> unsaved = new(StringComparer.Ordinal);
     private readonly SqliteConnection connection;
     private readonly SqliteCommand upsert;
     private readonly SqliteCommand deleteOne;
     private readonly SqliteCommand deleteAll;
+    private bool clearUnsaved;
+    private int batchDepth;
+    private bool failing;
 
     /// <summary>Opens (or creates) the store at <paramref name="databasePath"/> and loads every value.</summary>
     public SqlitePreferenceStore(string databasePath)
     {
         ArgumentException.ThrowIfNullOrEmpty(databasePath);
-        connection = OpenOrReplaceDamaged(databasePath, values);
+        path = databasePath;
+        connection = SqlitePreferenceFile.Open(databasePath, values);
 
         upsert = connection.CreateCommand();
         upsert.CommandText =
-            $"INSERT INTO {Table} (key, kind, value) VALUES ($key, $kind, $value) " +
+            $"INSERT INTO {SqlitePreferenceFile.Table} (key, kind, value) VALUES ($key, $kind, $value) " +
             "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
         upsert.Parameters.Add("$key", SqliteType.Text);
         upsert.Parameters.Add("$kind", SqliteType.Integer);
@@ -43,32 +50,33 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         upsert.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
 
         deleteOne = connection.CreateCommand();
-        deleteOne.CommandText = $"DELETE FROM {Table} WHERE key = $key";
+        deleteOne.CommandText = $"DELETE FROM {SqlitePreferenceFile.Table} WHERE key = $key";
         deleteOne.Parameters.Add("$key", SqliteType.Text);
 
         deleteAll = connection.CreateCommand();
-        deleteAll.CommandText = $"DELETE FROM {Table}";
+        deleteAll.CommandText = $"DELETE FROM {SqlitePreferenceFile.Table}";
     }
 
+    /// <summary>Some changes are held in memory only, after a failed commit.</summary>
+    public bool HasUnsavedWrites => clearUnsaved || unsaved.Count > 0;
+
     public int GetInt(string key, int defaultValue = 0) =>
-        TryGet(key, ValueKind.Int, out var stored) ? stored.Int : defaultValue;
+        TryGet(key, PreferenceKind.Int, out var stored) ? stored.Int : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        TryGet(key, ValueKind.Float, out var stored) ? stored.Float : defaultValue;
+        TryGet(key, PreferenceKind.Float, out var stored) ? stored.Float : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        TryGet(key, ValueKind.Text, out var stored) ? stored.Text! : defaultValue;
+        TryGet(key, PreferenceKind.Text, out var stored) ? stored.Text! : defaultValue;
 
-    public void SetInt(string key, int value) => Write(key, new StoredValue(ValueKind.Int, value, 0f, null), value);
+    public void SetInt(string key, int value) => Write(key, StoredPreference.OfInt(value));
 
-    // SQLite has no NaN: it is stored as NULL, which the loader reads back as NaN.
-    public void SetFloat(string key, float value) =>
-        Write(key, new StoredValue(ValueKind.Float, 0, value, null), float.IsNaN(value) ? DBNull.Value : (double)value);
+    public void SetFloat(string key, float value) => Write(key, StoredPreference.OfFloat(value));
 
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        Write(key, new StoredValue(ValueKind.Text, 0, 0f, value), value);
+        Write(key, StoredPreference.OfText(value));
     }
 
     public bool HasKey(string key)
@@ -80,19 +88,41 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        deleteOne.Parameters["$key"].Value = key;
-        deleteOne.ExecuteNonQuery();
-        values.Remove(key);
+        if (values.Remove(key))
+        {
+            unsaved[key] = null;
+            CommitUnlessBatched();
+        }
     }
 
     public void DeleteAll()
     {
-        deleteAll.ExecuteNonQuery();
         values.Clear();
+        unsaved.Clear();
+        clearUnsaved = true;
+        CommitUnlessBatched();
     }
 
-    /// <summary>Copies the write-ahead log back into the database file (writes are durable already).</summary>
-    public void Flush() => Execute(connection, "PRAGMA wal_checkpoint(TRUNCATE)");
+    public IDisposable BeginBatch()
+    {
+        batchDepth++;
+        return new Batch(this);
+    }
+
+    /// <summary>Tries once more to write what a failed commit left in memory (the host calls it now and then).</summary>
+    public void RetryUnsavedWrites() => CommitUnlessBatched();
+
+    /// <summary>Writes what is unsaved, then copies the write-ahead log back into the database file.</summary>
+    public void Flush()
+    {
+        CommitUnlessBatched();
+        if (!HasUnsavedWrites)
+        {
+            using var checkpoint = connection.CreateCommand();
+            checkpoint.CommandText = "PRAGMA wal_checkpoint(TRUNCATE)";
+            checkpoint.ExecuteNonQuery();
+        }
+    }
 
     /// <summary>Closes the file; SQLite checkpoints the log on the last close.</summary>
     public void Dispose()
@@ -103,180 +133,115 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         connection.Dispose();
     }
 
-    private bool TryGet(string key, ValueKind kind, out StoredValue stored)
+    /// <summary>Caps the file at <paramref name="pages"/> pages of 4 KiB, so tests can stand in for a full disk.</summary>
+    internal void LimitPages(long pages)
+    {
+        using var limit = connection.CreateCommand();
+        limit.CommandText = $"PRAGMA max_page_count = {pages}";
+        limit.ExecuteNonQuery();
+    }
+
+    private bool TryGet(string key, PreferenceKind kind, out StoredPreference stored)
     {
         ArgumentNullException.ThrowIfNull(key);
         return values.TryGetValue(key, out stored) && stored.Kind == kind;
     }
 
-    // The database first: when the commit throws, memory still agrees with the file.
-    private void Write(string key, StoredValue stored, object databaseValue)
+    private void Write(string key, StoredPreference stored)
     {
         ArgumentNullException.ThrowIfNull(key);
-        upsert.Parameters["$key"].Value = key;
-        upsert.Parameters["$kind"].Value = (int)stored.Kind;
-        upsert.Parameters["$value"].Value = databaseValue;
-        upsert.ExecuteNonQuery();
+        if (values.TryGetValue(key, out var held) && held.Equals(stored))
+        {
+            return;
+        }
+
         values[key] = stored;
+        unsaved[key] = stored;
+        CommitUnlessBatched();
     }
 
-    private static SqliteConnection OpenOrReplaceDamaged(string path, Dictionary<string, StoredValue> into)
+    private void CommitUnlessBatched()
     {
+        if (batchDepth > 0 || !HasUnsavedWrites)
+        {
+            return;
+        }
+
         try
         {
-            return OpenAndLoad(path, into);
+            Commit();
         }
-        catch (Exception failure) when (IsDamage(failure))
+        catch (SqliteException failure)
         {
-            into.Clear();
-            var keptAs = MoveAside(path);
-            Log.Error($"Preferences: the store file {path} is damaged ({failure.Message}); it was kept as " +
-                $"{keptAs} and a fresh, empty store was started.");
-            return OpenAndLoad(path, into);
-        }
-    }
-
-    private static bool IsDamage(Exception failure) =>
-        failure is InvalidDataException ||
-        failure is SqliteException { SqliteErrorCode: SqliteCorrupt or SqliteNotADatabase };
-
-    private static SqliteConnection OpenAndLoad(string path, Dictionary<string, StoredValue> into)
-    {
-        var connectionString = new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            // A pooled connection would keep the file open after Dispose; the store owns its one connection.
-            Pooling = false,
-        }.ToString();
-        var opened = new SqliteConnection(connectionString);
-        try
-        {
-            opened.Open();
-            // Read and check before anything is written, so a damaged file is set aside exactly as found.
-            CheckIntegrity(opened);
-            if (HasTable(opened))
+            if (!failing)
             {
-                Load(opened, into);
+                failing = true;
+                Log.Error($"Preferences: writing to {path} failed ({failure.Message}); the game goes on with the " +
+                    "values in memory and writes them as soon as the file takes them again.");
             }
 
-            Execute(opened, "PRAGMA journal_mode = WAL");
-            // FULL makes each commit reach the disk, not only the operating system, before it returns.
-            Execute(opened, "PRAGMA synchronous = FULL");
-            Execute(opened, $"CREATE TABLE IF NOT EXISTS {Table} (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value)");
-            return opened;
+            return;
         }
-        catch
+
+        if (failing)
         {
-            opened.Dispose();
-            throw;
+            failing = false;
+            Log.Info($"Preferences: the values held in memory are written to {path} again.");
         }
     }
 
-    private static void CheckIntegrity(SqliteConnection opened)
+    // Everything unsaved in one transaction: one sync, and a kill leaves all of it or none.
+    private void Commit()
     {
-        using var check = opened.CreateCommand();
-        check.CommandText = "PRAGMA quick_check";
-        var verdict = check.ExecuteScalar() as string;
-        if (verdict != "ok")
+        using (var transaction = connection.BeginTransaction())
         {
-            throw new InvalidDataException($"integrity check failed: {verdict}");
-        }
-    }
-
-    // False for a new file; a table of that name with other columns is damage.
-    private static bool HasTable(SqliteConnection opened)
-    {
-        using var query = opened.CreateCommand();
-        query.CommandText = $"SELECT name FROM pragma_table_info('{Table}') ORDER BY cid";
-        var columns = new List<string>();
-        using (var reader = query.ExecuteReader())
-        {
-            while (reader.Read())
+            upsert.Transaction = transaction;
+            deleteOne.Transaction = transaction;
+            deleteAll.Transaction = transaction;
+            if (clearUnsaved)
             {
-                columns.Add(reader.GetString(0));
-            }
-        }
-
-        if (columns.Count > 0 && !columns.SequenceEqual(["key", "kind", "value"]))
-        {
-            throw new InvalidDataException($"the {Table} table has the columns ({string.Join(", ", columns)})");
-        }
-
-        return columns.Count > 0;
-    }
-
-    private static void Load(SqliteConnection opened, Dictionary<string, StoredValue> into)
-    {
-        using var query = opened.CreateCommand();
-        query.CommandText = $"SELECT key, kind, value FROM {Table}";
-        using var reader = query.ExecuteReader();
-        while (reader.Read())
-        {
-            if (reader.IsDBNull(0) || reader.IsDBNull(1))
-            {
-                throw new InvalidDataException("a row has no key or no kind");
+                deleteAll.ExecuteNonQuery();
             }
 
-            var key = reader.GetString(0);
-            into[key] = ReadValue(key, reader.GetInt64(1), reader);
-        }
-    }
-
-    private static StoredValue ReadValue(string key, long kind, SqliteDataReader reader)
-    {
-        var type = reader.GetFieldType(2);
-        switch ((ValueKind)kind)
-        {
-            case ValueKind.Int when type == typeof(long) && reader.GetInt64(2) is >= int.MinValue and <= int.MaxValue:
-                return new StoredValue(ValueKind.Int, (int)reader.GetInt64(2), 0f, null);
-            case ValueKind.Float when type == typeof(double):
-                return new StoredValue(ValueKind.Float, 0, (float)reader.GetDouble(2), null);
-            case ValueKind.Float when reader.IsDBNull(2):
-                return new StoredValue(ValueKind.Float, 0, float.NaN, null);
-            case ValueKind.Text when type == typeof(string):
-                return new StoredValue(ValueKind.Text, 0, 0f, reader.GetString(2));
-            default:
-                throw new InvalidDataException($"the value of \"{key}\" does not match its kind {kind}");
-        }
-    }
-
-    // Renames the database with its log and shared-memory files to one free ".damaged-N" name, so the set
-    // aside copy still opens as a database and a stale log cannot be replayed into the fresh store.
-    private static string MoveAside(string path)
-    {
-        string[] companions = ["", "-wal", "-shm"];
-        var number = 1;
-        while (companions.Any(suffix => File.Exists($"{path}.damaged-{number}{suffix}")))
-        {
-            number++;
-        }
-
-        var target = $"{path}.damaged-{number}";
-        foreach (var suffix in companions)
-        {
-            if (File.Exists(path + suffix))
+            foreach (var (key, change) in unsaved)
             {
-                File.Move(path + suffix, target + suffix);
+                if (change is { } stored)
+                {
+                    upsert.Parameters["$key"].Value = key;
+                    upsert.Parameters["$kind"].Value = (int)stored.Kind;
+                    upsert.Parameters["$value"].Value = stored.DatabaseValue;
+                    upsert.ExecuteNonQuery();
+                }
+                else
+                {
+                    deleteOne.Parameters["$key"].Value = key;
+                    deleteOne.ExecuteNonQuery();
+                }
             }
+
+            transaction.Commit();
         }
 
-        return target;
+        unsaved.Clear();
+        clearUnsaved = false;
     }
 
-    private static void Execute(SqliteConnection on, string sql)
+    // Ends its batch once; the outermost end commits. An exception inside the batch still commits what was
+    // written, so the file always agrees with what the game reads.
+    private sealed class Batch(SqlitePreferenceStore store) : IDisposable
     {
-        using var command = on.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
+        private bool ended;
 
-    private enum ValueKind
-    {
-        Int = 0,
-        Float = 1,
-        Text = 2,
-    }
+        public void Dispose()
+        {
+            if (ended)
+            {
+                return;
+            }
 
-    private readonly record struct StoredValue(ValueKind Kind, int Int, float Float, string? Text);
+            ended = true;
+            store.batchDepth--;
+            store.CommitUnlessBatched();
+        }
+    }
 }

@@ -103,18 +103,8 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         store.SetInt("gone", 1);
         store.DeleteKey("gone");
 
-        // The files as a killed process leaves them: copied while the store is still open.
-        var copy = folder.File("copy.db");
-        foreach (var suffix in new[] { "", "-wal" })
-        {
-            if (File.Exists(DatabasePath + suffix))
-            {
-                File.Copy(DatabasePath + suffix, copy + suffix);
-            }
-        }
-
         Assert.Equal("wal", QueryScalar(DatabasePath, "PRAGMA journal_mode"));
-        using (var survivor = new SqlitePreferenceStore(copy))
+        using (var survivor = OpenCopy("copy.db"))
         {
             Assert.Equal(120, survivor.GetInt("coins"));
             Assert.Equal(0.25f, survivor.GetFloat("volume"));
@@ -170,10 +160,9 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         { "garbage bytes", path => File.WriteAllBytes(path, [.. Enumerable.Range(0, 5000).Select(i => (byte)(i * 7))]) },
         { "overwritten page", path => OverwritePage(path) },
         { "foreign table layout", path => Execute(path, "CREATE TABLE preferences (id INTEGER, data BLOB)") },
-        { "value of the wrong kind", path => WithRow(path, "('coins', 0, 'many')") },
-        { "int out of range", path => WithRow(path, "('coins', 0, 5000000000)") },
-        { "unknown kind", path => WithRow(path, "('coins', 9, 1)") },
-        { "row without a key", path => Execute(path, "CREATE TABLE preferences (key, kind, value); INSERT INTO preferences VALUES (NULL, 0, 1)") },
+        { "right names without types", path => Execute(path, "CREATE TABLE preferences (key, kind, value); INSERT INTO preferences VALUES (NULL, 0, 1)") },
+        { "right names and types without a key", path => Execute(path, "CREATE TABLE preferences (key TEXT NOT NULL, kind INTEGER NOT NULL, value)") },
+        { "a view of that name", path => Execute(path, "CREATE VIEW preferences (key, kind, value) AS SELECT 'a', 0, 1") },
     };
 
     [Theory]
@@ -210,6 +199,148 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.Equal("kept from before", File.ReadAllText(DatabasePath + ".damaged-1"));
         Assert.Equal("not a database", File.ReadAllText(DatabasePath + ".damaged-2"));
         Assert.False(store.HasKey("anything"));
+    }
+
+    public static TheoryData<string, string> BadRows => new()
+    {
+        { "value of the wrong kind", "('coins', 0, 'many')" },
+        { "int out of range", "('coins', 0, 5000000000)" },
+        { "unknown kind", "('coins', 9, 1)" },
+        { "kind that is text", "('coins', 'int', 1)" },
+        { "key that is a blob", "(x'00ff', 0, 1)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadRows))]
+    public void OnlyTheRowsThatDoNotFitTheirKindAreSetAside(string fault, string row)
+    {
+        var rows = string.Join(", ", Enumerable.Range(0, 2500).Select(i => $"('good {i}', 0, {i})"));
+        WithRow(DatabasePath, $"{rows}, {row}");
+        using var log = new LogCapture();
+
+        using (var store = Open())
+        {
+            Assert.False(store.HasKey("coins"), fault);
+            Assert.Equal(1234, store.GetInt("good 1234"));
+        }
+
+        using var reopened = Open();
+        Assert.Equal(2499, reopened.GetInt("good 2499"));
+        Assert.Equal(2500L, QueryScalar(DatabasePath, "SELECT count(*) FROM preferences"));
+        Assert.Equal(1L, QueryScalar(DatabasePath + ".damaged-1", "SELECT count(*) FROM preferences"));
+        var line = Assert.Single(log.Containing(DatabasePath));
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.Contains("2500 values kept", line.Line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ATruncatedFileIsSalvagedAsFarAsItCanBeRead()
+    {
+        using (var store = Open())
+        {
+            for (var i = 0; i < 3000; i++)
+            {
+                store.SetString($"key {i:D4}", $"value {i}");
+            }
+        }
+
+        using (var file = new FileStream(DatabasePath, FileMode.Open))
+        {
+            file.SetLength(file.Length / 2);
+        }
+
+        using var salvaged = Open();
+        var kept = Enumerable.Range(0, 3000).Where(i => salvaged.HasKey($"key {i:D4}")).ToList();
+        Assert.InRange(kept.Count, 1, 2999);
+        Assert.All(kept, i => Assert.Equal($"value {i}", salvaged.GetString($"key {i:D4}")));
+        Assert.True(File.Exists(DatabasePath + ".damaged-1"));
+    }
+
+    [Fact]
+    public void ABatchReachesTheDiskWholeAtItsEndAndReadsSeeItAtOnce()
+    {
+        using var store = Open();
+        store.SetInt("before", 1);
+
+        using (store.BeginBatch())
+        {
+            store.SetInt("slot end", 10);
+            using (store.BeginBatch())
+            {
+                store.SetInt("slot cat", 4);
+            }
+
+            store.SetInt("slot loot", 7);
+            store.DeleteKey("before");
+            Assert.Equal(4, store.GetInt("slot cat"));
+            Assert.False(store.HasKey("before"));
+            using var midway = OpenCopy("midway.db");
+            Assert.Equal(1, midway.GetInt("before"));
+            Assert.False(midway.HasKey("slot end") || midway.HasKey("slot cat") || midway.HasKey("slot loot"));
+        }
+
+        using var after = OpenCopy("after.db");
+        Assert.Equal((10, 4, 7), (after.GetInt("slot end"), after.GetInt("slot cat"), after.GetInt("slot loot")));
+        Assert.False(after.HasKey("before"));
+    }
+
+    [Fact]
+    public void WritingTheValueAKeyHoldsCommitsNothing()
+    {
+        using var store = Open();
+        store.SetInt("coins", 5);
+        store.SetFloat("volume", float.NaN);
+        var logBefore = new FileInfo(DatabasePath + "-wal").Length;
+
+        store.SetInt("coins", 5);
+        store.SetFloat("volume", float.NaN);
+        store.DeleteKey("never written");
+
+        Assert.Equal(logBefore, new FileInfo(DatabasePath + "-wal").Length);
+        store.SetInt("coins", 6);
+        Assert.True(new FileInfo(DatabasePath + "-wal").Length > logBefore);
+    }
+
+    [Fact]
+    public void AFullDiskKeepsTheValuesInMemoryLogsOnceAndWritesThemWhenSpaceReturns()
+    {
+        using var log = new LogCapture();
+        using (var store = Open())
+        {
+            store.SetInt("coins", 1);
+            store.LimitPages(3);
+            var big = new string('x', 20_000);
+            store.SetString("big", big);
+            store.SetInt("coins", 2);
+            store.DeleteKey("coins");
+            store.SetInt("coins", 3);
+
+            Assert.True(store.HasUnsavedWrites);
+            Assert.Equal(big, store.GetString("big"));
+            Assert.Equal(3, store.GetInt("coins"));
+            Assert.Equal(LogLevel.Error, Assert.Single(log.Containing(DatabasePath)).Level);
+            store.Flush();
+
+            store.LimitPages(100_000);
+            store.RetryUnsavedWrites();
+            Assert.False(store.HasUnsavedWrites);
+            Assert.Equal(LogLevel.Info, log.Containing(DatabasePath)[1].Level);
+        }
+
+        using var reopened = Open();
+        Assert.Equal(3, reopened.GetInt("coins"));
+        Assert.Equal(20_000, reopened.GetString("big").Length);
+        Assert.Equal(2, log.Containing(DatabasePath).Count);
+    }
+
+    [Fact]
+    public void AFolderWhereTheFileBelongsIsThrownNotSetAside()
+    {
+        Directory.CreateDirectory(DatabasePath);
+
+        Assert.ThrowsAny<SqliteException>(Open);
+
+        Assert.False(File.Exists(DatabasePath + ".damaged-1"));
     }
 
     private SqlitePreferenceStore Open() => new(DatabasePath);
@@ -252,6 +383,21 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         using var file = File.OpenWrite(path);
         file.Position = 4096;
         file.Write([.. Enumerable.Repeat((byte)0xA5, 4096)]);
+    }
+
+    // The files as a killed process leaves them: copied while the store is still open.
+    private SqlitePreferenceStore OpenCopy(string name)
+    {
+        var copy = folder.File(name);
+        foreach (var suffix in new[] { "", "-wal" })
+        {
+            if (File.Exists(DatabasePath + suffix))
+            {
+                File.Copy(DatabasePath + suffix, copy + suffix);
+            }
+        }
+
+        return new SqlitePreferenceStore(copy);
     }
 
     private static void WithRow(string path, string row) => Execute(path,
