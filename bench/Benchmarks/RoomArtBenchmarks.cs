@@ -30,7 +30,10 @@ public class RoomArtBenchmarks
 
     /// <summary>Backdrop and atlas together; returns the pixels drawn, so their count is part of the result.</summary>
     [Benchmark]
-    public long WholeRoom()
+    public long WholeRoom() => Backdrop() + IconAtlas();
+
+    [Benchmark]
+    public long Backdrop()
     {
         var backdrop = new RoomBackdrop(layout);
         long pixels = 0;
@@ -39,7 +42,13 @@ public class RoomArtBenchmarks
             pixels += RoomArt.DrawTile(backdrop, tile).Length / 4;
         }
 
+        return pixels;
+    }
+
+    [Benchmark]
+    public long IconAtlas()
+    {
         var atlas = ProceduralSprites.Pack(ItemIconRecipes.AtlasPath(Kitchen), icons);
-        return pixels + ((long)atlas.Texture.Width * atlas.Texture.Height);
+        return (long)atlas.Texture.Width * atlas.Texture.Height;
     }
 }

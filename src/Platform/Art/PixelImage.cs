@@ -198,6 +198,23 @@ public sealed class PixelImage
     /// <summary>Writes the image as a PNG file, replacing any file at <paramref name="path"/>.</summary>
     public void SavePng(string path) => File.WriteAllBytes(path, EncodePng());
 
+    /// <summary>Runs <paramref name="draw"/> with every pixel outside the rectangle at (<paramref name="x"/>, <paramref name="y"/>) kept as it is.</summary>
+    internal void DrawInside(int x, int y, int width, int height, Action draw)
+    {
+        var canvas = Canvas;
+        canvas.Save();
+        canvas.ResetMatrix();
+        canvas.ClipRect(new SKRect(x, y, x + width, y + height));
+        try
+        {
+            draw();
+        }
+        finally
+        {
+            canvas.Restore();
+        }
+    }
+
     /// <summary>An image of the drawing library over these pixels (no copy); draw nothing into this image while it is used.</summary>
     internal SKImage Snapshot() => SKImage.FromPixels(Info(SKAlphaType.Premul), Address, Width * 4);
 

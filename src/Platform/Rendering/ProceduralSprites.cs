@@ -86,10 +86,13 @@ public static class ProceduralSprites
             rowHeight = Math.Max(rowHeight, recipe.Height + AtlasPadding);
         }
 
+        // Each picture is drawn straight into its place, kept inside it as if drawn on its own.
         var sheet = new PixelImage(width, y + rowHeight);
         foreach (var recipe in recipes)
         {
-            sheet.Composite(Draw(recipe), places[recipe].X, places[recipe].Y);
+            var place = places[recipe];
+            var canvas = new ShapeCanvas(sheet) { Transform = Matrix3x2.CreateTranslation(place.X, place.Y) };
+            sheet.DrawInside(place.X, place.Y, recipe.Width, recipe.Height, () => recipe.Draw(canvas));
         }
 
         var texture = new Texture(name, sheet.Width, sheet.Height, sheet.ToRgbaBytes());

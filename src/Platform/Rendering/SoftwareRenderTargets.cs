@@ -118,25 +118,11 @@ public sealed class SoftwareRenderTargets : IRenderTargets
 
         private void FillShape(Shape shape, Paint paint)
         {
-            if (clips.Count == 0)
-            {
-                new ShapeCanvas(image).Fill(shape, paint);
-                return;
-            }
-
-            // The art kit draws into a whole image; a clipped shape is drawn into a layer of the clip's
-            // size and laid over the target there.
             var clip = Clip;
-            if (clip.IsEmpty)
+            if (!clip.IsEmpty)
             {
-                return;
+                image.DrawInside(clip.X, clip.Y, clip.Width, clip.Height, () => new ShapeCanvas(image).Fill(shape, paint));
             }
-
-            var layer = new PixelImage(clip.Width, clip.Height);
-            var canvas = new ShapeCanvas(layer);
-            canvas.Translate(new Vector2(-clip.X, -clip.Y));
-            canvas.Fill(shape, paint);
-            image.Composite(layer, clip.X, clip.Y);
         }
 
         private void DrawSprite(SpriteCommand command)

@@ -102,6 +102,25 @@ public sealed class ProceduralSpriteTests : IDisposable
     }
 
     [Fact]
+    public void APictureThatDrawsBeyondItsCanvasStaysInsideItsPlaceInTheAtlas()
+    {
+        var spill = new SpriteRecipe("spill", 20, 20, canvas => canvas.Fill(Shape.Rectangle(new Vector2(-500f, -500f), new Vector2(1000f, 1000f)), Gold));
+        var empty = new SpriteRecipe("empty", 20, 20, _ => { });
+
+        var atlas = ProceduralSprites.Pack("Spill", [spill, empty]);
+
+        var inside = atlas.GetSprite("spill")!.Rect;
+        for (var y = 0; y < atlas.Texture.Height; y++)
+        {
+            for (var x = 0; x < atlas.Texture.Width; x++)
+            {
+                var covered = inside.Contains(x + 0.5f, y + 0.5f);
+                Assert.True(covered == (PixelOf(atlas.Texture, x, y).A > 0), $"pixel ({x}, {y}) is {(covered ? "empty" : "painted")}");
+            }
+        }
+    }
+
+    [Fact]
     public void AtlasWithTwoSpritesOfOneNameIsRefused() =>
         Assert.Throws<ArgumentException>(() => ProceduralSprites.Pack("Twins", [Recipe("paw", 4, 4, Gold), Recipe("paw", 8, 8, Cyan)]));
 

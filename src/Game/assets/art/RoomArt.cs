@@ -14,8 +14,9 @@ namespace ZorvikCats.Assets.Art;
 /// and the soft floor shadow under grounded items. Everything is drawn on first load.
 /// </summary>
 /// <remarks>
-/// A room's backdrop is drawn once per process and its pixels kept: rooms are loaded again and again (each
-/// room change builds its template anew) and the drawing takes far longer than copying the pixels.
+/// The backdrop pixels of the room last loaded are kept: a room is loaded again and again (each room
+/// change builds its template anew) and the drawing takes far longer than copying the pixels. Loading
+/// another room lets them go, since at the closest zoom's size one room's backdrop takes 50 to 140 MB.
 /// </remarks>
 public static class RoomArt
 {
@@ -42,6 +43,9 @@ public static class RoomArt
     public const int ShadowOrder = -10;
 
     private static readonly ConcurrentDictionary<(int Room, int Tile), byte[]> TilePixels = new();
+
+    /// <summary>The rooms whose backdrop pixels are kept now.</summary>
+    internal static IEnumerable<int> RoomsWithKeptBackdrop => TilePixels.Keys.Select(key => key.Room).Distinct();
 
     public static string TilePath(int room, int tile) => "Rooms/Room_" + room + "/Backdrop/Tile_" + tile;
 
@@ -144,6 +148,11 @@ public static class RoomArt
     {
         var backdrop = new RoomBackdrop(layout);
         var (width, height) = TileTextureSize(backdrop, tile);
+        foreach (var other in TilePixels.Keys.Where(key => key.Room != layout.Room))
+        {
+            TilePixels.TryRemove(other, out _);
+        }
+
         var pixels = TilePixels.GetOrAdd((layout.Room, tile), _ => DrawTile(backdrop, tile));
         var texture = new Texture(TilePath(layout.Room, tile), width, height, pixels);
         return new Sprite("Tile_" + tile, texture, new System.Drawing.RectangleF(0, 0, width, height), new Vector2(0f, 1f), TexturePixelsPerUnit);

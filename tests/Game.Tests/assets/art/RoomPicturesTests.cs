@@ -72,6 +72,17 @@ public sealed class RoomPicturesTests : TripStateTest
         Assert.Empty(Host.LogSink.TextsAt(LogLevel.Error));
     }
 
+    [Fact]
+    public void OnlyTheLastLoadedRoomKeepsItsBackdropPixels()
+    {
+        RoomController.LoadRoom(0);
+        Host.RunFrames(1);
+        RoomController.LoadRoom(3);
+        Host.RunFrames(1);
+
+        Assert.Equal([3], RoomArt.RoomsWithKeptBackdrop);
+    }
+
     /// <summary>The room viewer: renders each room full and empty through the camera, and its icon sheet.</summary>
     [Theory]
     [MemberData(nameof(Rooms))]

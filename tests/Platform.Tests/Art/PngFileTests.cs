@@ -5,7 +5,7 @@ using ZorvikCats.Platform.Tests.Persistence;
 
 namespace ZorvikCats.Platform.Tests.Art;
 
-public sealed class PngEncoderTests
+public sealed class PngFileTests
 {
     [Theory]
     [InlineData(1, 1)]
