@@ -20,24 +20,16 @@ public sealed class LanguageFlagArtTests : TextHostTest
     // real pair, the French and Italian tricolours, comes to 35.
     private const float Distinct = 30f;
 
-    private static readonly DeviceLanguage[] Languages =
-    [
-        DeviceLanguage.English, DeviceLanguage.Spanish, DeviceLanguage.French, DeviceLanguage.Portuguese,
-        DeviceLanguage.Russian, DeviceLanguage.ChineseSimplified, DeviceLanguage.ChineseTraditional,
-        DeviceLanguage.Faroese, DeviceLanguage.Japanese, DeviceLanguage.German, DeviceLanguage.Italian,
-        DeviceLanguage.Korean, DeviceLanguage.Thai, DeviceLanguage.Catalan,
-    ];
-
     [Fact]
     public void EveryTwoBadgesDifferAtAGlance()
     {
-        var badges = Languages.ToDictionary(language => language, Badge);
+        var badges = TextLanguages.ToDictionary(language => language, Badge);
         SaveSheet(badges);
         var small = badges.ToDictionary(pair => pair.Key, pair => pair.Value.Resize(12, 8));
 
         var alike =
-            from a in Languages
-            from b in Languages
+            from a in TextLanguages
+            from b in TextLanguages
             where a < b
             let distance = Distance(small[a], small[b])
             where distance < Distinct
@@ -75,9 +67,9 @@ public sealed class LanguageFlagArtTests : TextHostTest
         const int PerRow = 7;
         var sheet = new PixelImage((PerRow * (LanguageFlagArt.Width + Gap)) + Gap, (2 * (LanguageFlagArt.Height + Gap)) + Gap);
         sheet.Fill(new Color32(0xE9, 0xCF, 0xA8));
-        for (var i = 0; i < Languages.Length; i++)
+        for (var i = 0; i < TextLanguages.Count; i++)
         {
-            sheet.Composite(badges[Languages[i]], Gap + ((i % PerRow) * (LanguageFlagArt.Width + Gap)), Gap + ((i / PerRow) * (LanguageFlagArt.Height + Gap)));
+            sheet.Composite(badges[TextLanguages[i]], Gap + ((i % PerRow) * (LanguageFlagArt.Width + Gap)), Gap + ((i / PerRow) * (LanguageFlagArt.Height + Gap)));
         }
 
         sheet.Resize(sheet.Width * 2, sheet.Height * 2).SavePng(Path.Combine(AppContext.BaseDirectory, "language-flags.png"));

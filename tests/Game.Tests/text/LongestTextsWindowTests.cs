@@ -37,14 +37,6 @@ public sealed class LongestTextsWindowTests : TextHostTest
     // vowels written before their consonant.
     private const string NoLineEnd = "([{«¿¡（「『【〈《〔\u0E40\u0E41\u0E42\u0E43\u0E44";
 
-    private static readonly DeviceLanguage[] Languages =
-    [
-        DeviceLanguage.English, DeviceLanguage.Spanish, DeviceLanguage.French, DeviceLanguage.Portuguese,
-        DeviceLanguage.Russian, DeviceLanguage.ChineseSimplified, DeviceLanguage.ChineseTraditional,
-        DeviceLanguage.Faroese, DeviceLanguage.Japanese, DeviceLanguage.German, DeviceLanguage.Italian,
-        DeviceLanguage.Korean, DeviceLanguage.Thai, DeviceLanguage.Catalan,
-    ];
-
     [Fact]
     public void TheLongestTextOfEveryTableReadsWellInEveryLanguage()
     {
@@ -52,7 +44,7 @@ public sealed class LongestTextsWindowTests : TextHostTest
         using var window = new RaylibWindow("Longest texts", 270, 480);
         var label = BubbleLabel();
         var failures = new List<string>();
-        foreach (var language in Languages)
+        foreach (var language in TextLanguages)
         {
             LanguageWizard.SetLanguage(language);
             foreach (var (table, text) in LongestTexts())
