@@ -22,6 +22,15 @@ public abstract class TextHostTest : GameStateTest, IDisposable
         TextAssets.Register();
     }
 
+    /// <summary>One code for each of the fourteen text columns, in column order (5 is Malay, 12 Hong Kong Chinese).</summary>
+    protected static IReadOnlyList<DeviceLanguage> TextLanguages { get; } =
+    [
+        DeviceLanguage.English, DeviceLanguage.Spanish, DeviceLanguage.French, DeviceLanguage.Portuguese,
+        DeviceLanguage.Russian, DeviceLanguage.ChineseSimplified, DeviceLanguage.ChineseTraditional,
+        DeviceLanguage.Faroese, DeviceLanguage.Japanese, DeviceLanguage.German, DeviceLanguage.Italian,
+        DeviceLanguage.Korean, DeviceLanguage.Thai, DeviceLanguage.Catalan,
+    ];
+
     protected HeadlessHost Host { get; }
 
     public new void Dispose()

@@ -29,11 +29,13 @@ public sealed class TextWidgetsTests : TextHostTest
         Assert.Equal(OkRow._KOR, label.Text);
         Assert.Same(LanguageWizard.CurrentFont, label.Font);
         Assert.Equal(1, label.MaterialIndex);
+        Assert.Equal("ko", label.Language);
 
         // Disabled labels follow too, so they are right when shown again.
         binding.Enabled = false;
         LanguageWizard.SetLanguage(DeviceLanguage.Russian);
         Assert.Equal(OkRow._RU, label.Text);
+        Assert.Equal("ru", label.Language);
         Assert.Same(GameResources.Load<FontAsset>("LanguageFonts/Russian/CyrillicBold SDF"), label.Font);
         Assert.Equal(1, label.MaterialIndex);
 
@@ -128,6 +130,7 @@ public sealed class TextWidgetsTests : TextHostTest
         LanguageWizard.SetLanguage(DeviceLanguage.German);
         Assert.Equal(2, label.MaterialIndex);
         Assert.Equal("[" + OkRow._GER + "]", label.Text);
+        Assert.Equal("de", label.Language);
 
         localize.Enabled = false;
         LanguageWizard.SetLanguage(DeviceLanguage.Italian);
