@@ -22,6 +22,8 @@ public sealed class ItemSilhouetteTests : TripStateTest
     /// <summary>Shared coverage over combined coverage above which two outlines read as the same thing.</summary>
     private const float LookAlikeOverlap = 0.88f;
 
+    private static readonly Color32 Paint = Color32.FromHex("#3C8C5A");
+
     public static TheoryData<int> Rooms => [0, 1, 2, 3, 4, 5];
 
     [Theory]
@@ -58,8 +60,6 @@ public sealed class ItemSilhouetteTests : TripStateTest
         Assert.Equal(1f, Overlap(square, bigSquare), 2);
         Assert.InRange(Overlap(square, pole), 0f, 0.2f);
     }
-
-    private static readonly Color32 Paint = Color32.FromHex("#3C8C5A");
 
     private static string Label(ItemIcon icon) => icon.Id + " " + icon.Name.Replace('\n', ' ');
 
