@@ -42,7 +42,7 @@ public sealed class ItemSilhouetteTests : TripStateTest
                 var overlap = Overlap(masks[first], masks[second]);
                 if (overlap > LookAlikeOverlap)
                 {
-                    alike.Add((overlap, Label(icons[first]) + " ~ " + Label(icons[second]) + " " + overlap.ToString("0.00")));
+                    alike.Add((overlap, Label(icons[first]) + " ~ " + Label(icons[second]) + " " + overlap.ToString("0.000")));
                 }
             }
         }
