@@ -1,0 +1,45 @@
+using ZorvikCats.Core;
+using ZorvikCats.Platform.Persistence;
+using ZorvikCats.Platform.Scenes;
+using ZorvikCats.Platform.Testing;
+using ZorvikCats.Ui;
+
+namespace ZorvikCats.Game.Tests.Support;
+
+/// <summary>
+/// The booted game taken to its game scene the way a player reaches it: the store is seeded while the
+/// title shows, then the title hands over and the scene's start-up loads its first room.
+/// </summary>
+public sealed class GameSceneSession : IDisposable
+{
+    public static readonly string[] TutorialFlags = ["Tutorial_Finished_Shed", "Tutorial_Finished_Garden", "Tutorial_Finished_Lobby"];
+
+    public GameSceneSession() => Host.FrameStep = 0.02;
+
+    public GameSession Session { get; } = new();
+
+    public HeadlessHost Host => Session.Host;
+
+    public CanvasManager Hub => CanvasManager.instance ?? throw new InvalidOperationException("No interface hub.");
+
+    public PopUpManager Stack => PopUpManager.instance ?? throw new InvalidOperationException("No pop-up manager.");
+
+    /// <summary>Marks all three tutorials finished, as a player past the tutorials has them.</summary>
+    public static void SeedFinishedTutorials()
+    {
+        foreach (var flag in TutorialFlags)
+        {
+            Preferences.SetInt(flag, 1);
+        }
+    }
+
+    /// <summary>Runs until the game scene is up and room <paramref name="room"/> is loaded.</summary>
+    public void OpenGameScene(int room)
+    {
+        Host.RunUntil("the game scene is active", () => SceneManager.ActiveScene.Name == "Game", maxSeconds: 5);
+        Host.RunUntil($"room {room} is loaded", () => RoomController.CurrentRoomID == room, maxSeconds: 2);
+        Host.RunFrames(2);
+    }
+
+    public void Dispose() => Session.Dispose();
+}
