@@ -1,7 +1,10 @@
 using ZorvikCats.Core;
+using ZorvikCats.Platform.Input;
+using ZorvikCats.Platform.Objects;
 using ZorvikCats.Platform.Persistence;
 using ZorvikCats.Platform.Scenes;
 using ZorvikCats.Platform.Testing;
+using ZorvikCats.Platform.UI;
 using ZorvikCats.Ui;
 
 namespace ZorvikCats.Game.Tests.Support;
@@ -39,6 +42,26 @@ public sealed class GameSceneSession : IDisposable
         Host.RunUntil("the game scene is active", () => SceneManager.ActiveScene.Name == "Game", maxSeconds: 5);
         Host.RunUntil($"room {room} is loaded", () => RoomController.CurrentRoomID == room, maxSeconds: 2);
         Host.RunFrames(2);
+    }
+
+    /// <summary>Taps the middle of an interface element through the input route, then lets one frame pass.</summary>
+    public void Tap(GameObject element)
+    {
+        var rect = element.GetComponent<RectTransform>() ?? throw new InvalidOperationException(element.Name + " is no interface element.");
+        Host.Tap(rect.ScreenRect.Center);
+        Host.RunFrames(1);
+    }
+
+    /// <summary>The interface element named <paramref name="name"/> under the interface canvas (inactive ones too).</summary>
+    public GameObject Element(string name) =>
+        Hub.GameObject.GetComponentsInChildren<RectTransform>(includeInactive: true).FirstOrDefault(rect => rect.GameObject.Name == name)?.GameObject
+        ?? throw new InvalidOperationException("No interface element " + name);
+
+    /// <summary>Presses the back key and lets one frame pass.</summary>
+    public void Back()
+    {
+        Host.PressKey(Key.Escape);
+        Host.RunFrames(1);
     }
 
     public void Dispose() => Session.Dispose();

@@ -31,7 +31,6 @@ internal static class GameInterfaceBuilder
     /// <summary>The room's pointing hand draws over items and cats.</summary>
     private const int WorldHandOrder = 900;
 
-    private static readonly Color32 Badge = Color32.FromHex("#E4574C");
     private static readonly Color32 White = Color32.FromHex("#FFFDF8");
 
     /// <summary>Builds the canvas and returns its hub; <paramref name="focus"/> gets its travel blocker and focus area.</summary>
@@ -92,18 +91,15 @@ internal static class GameInterfaceBuilder
 
         var book = offsets[Core.eParticleTarget.book];
         var album = MenuButton(upper.Transform, "AlbumButton", book.Anchor, book.Offset, InterfaceArt.AlbumIcon.Name, GameText.rowIds.UI_Album_Name, () => Toggle(PopUpManager.instance?.popUps[0]));
-        hub.alertAlbum = BadgeDot(album.Transform);
+        hub.alertAlbum = InterfaceKit.BadgeDot(album.Transform);
         var rooms = MenuButton(upper.Transform, "RoomsButton", InterfaceKit.BottomRight, new Vector2(-130f, 150f), InterfaceArt.RoomsIcon.Name, GameText.rowIds.UI_Rooms_Name, () => Toggle(hub.RoomSelector));
-        hub.alertRoom = BadgeDot(rooms.Transform);
+        hub.alertRoom = InterfaceKit.BadgeDot(rooms.Transform);
         MenuButton(upper.Transform, "ShopButton", InterfaceKit.BottomRight, new Vector2(-130f, 380f), InterfaceArt.ShopIcon.Name, GameText.rowIds.UI_Album_Shop, () => Toggle(hub.Store));
 
         var notifications = InterfaceKit.Stretch(upper.Transform, "NotificationsArea").GameObject;
         notifications.GetComponent<RectTransform>()!.SizeDelta = Vector2.Zero;
         hub.NotificationsArea = notifications;
         hub.specialDealbadge = DealBadge(notifications.Transform, hub);
-
-        // Alert 0 is the rooms badge; 1 to 8 sit on the album's entries as their windows come.
-        hub.albumAlerts = [hub.alertRoom, .. Enumerable.Range(1, 8).Select(_ => hub.alertAlbum)];
     }
 
     /// <summary>A cream pill with the currency's picture on its left end; a tap opens the shop.</summary>
@@ -121,16 +117,6 @@ internal static class GameInterfaceBuilder
         InterfaceKit.Picture(button.Transform, "Icon", InterfaceKit.Centre, new Vector2(0f, 22f), new Vector2(120f), InterfaceKit.Sprite(icon));
         InterfaceKit.RowLabel(button.Transform, "Label", InterfaceKit.Bottom, new Vector2(0f, 58f), new Vector2(170f, 44f), InterfaceKit.SmallSize, InterfaceArt.Ink, label);
         return button;
-    }
-
-    /// <summary>A red dot with "!" on a button's top right; hidden until raised.</summary>
-    private static GameObject BadgeDot(Transform button)
-    {
-        var dot = InterfaceKit.Box(button, "Badge", InterfaceKit.TopRight, new Vector2(-40f, -40f), new Vector2(56f), Badge, 28f);
-        dot.RaycastTarget = false;
-        InterfaceKit.Label(dot.Transform, "Mark", InterfaceKit.Centre, new Vector2(0f, 2f), new Vector2(50f), 40f, White, "!", InterfaceKit.OutlineMaterial);
-        dot.GameObject.SetActive(false);
-        return dot.GameObject;
     }
 
     /// <summary>The weekly-deal badge under the gem counter: a ribbon pill with its countdown; a tap opens the deal.</summary>

@@ -196,6 +196,16 @@ internal static class InterfaceKit
     internal static Button CloseButton(RectTransform panel, Action onClick) =>
         IconButton(panel.Transform, "Close", TopRight, new Vector2(-18f, -18f), 112f, Sprite(InterfaceArt.Close.Name), onClick);
 
+    /// <summary>A red dot with "!" on a button's top right; hidden until raised.</summary>
+    internal static GameObject BadgeDot(Transform button)
+    {
+        var dot = Box(button, "Badge", TopRight, new Vector2(-40f, -40f), new Vector2(56f), InterfaceArt.Stop, 28f);
+        dot.RaycastTarget = false;
+        Label(dot.Transform, "Mark", Centre, new Vector2(0f, 2f), new Vector2(50f), 40f, White, "!", OutlineMaterial);
+        dot.GameObject.SetActive(false);
+        return dot.GameObject;
+    }
+
     /// <summary>A pulse of <paramref name="target"/>: up to 115 % and back, restarted from 100 %.</summary>
     internal static TweenCaller Pulse(GameObject holder, Transform target)
     {

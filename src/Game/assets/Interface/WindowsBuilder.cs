@@ -31,15 +31,25 @@ internal static class WindowsBuilder
             (GameText.rowIds.UI_Rooms_Name, 3, InterfaceKit.SkyPill),
             (GameText.rowIds.UI_Album_NewCat, 4, InterfaceKit.BuyPill),
         ];
+        var entryButtons = new List<GameObject>();
         for (var i = 0; i < entries.Length; i++)
         {
             var (row, code, look) = entries[i];
-            InterfaceKit.Pill(albumPanel.Transform, "Entry " + code, InterfaceKit.Top, new Vector2(0f, -220f - (i * 170f)), new Vector2(620f, 120f), look, row, () =>
+
+            // The album steps aside for the window it opens; the back key brings it back.
+            var entry = InterfaceKit.Pill(albumPanel.Transform, "Entry " + code, InterfaceKit.Top, new Vector2(0f, -220f - (i * 170f)), new Vector2(620f, 120f), look, row, () =>
             {
+                stack.CloseGO(album);
                 menu.TriggerMenu(code);
                 stack.CountPopUpsOpen();
             });
+            entryButtons.Add(entry.GameObject);
         }
+
+        // Alert 0 is the rooms button's badge; the others sit on the album entry they lead to (6, the
+        // several-cats hint, and 8, the boutique, on the cats).
+        int[] alertEntries = [-1, 0, 1, 2, 3, 4, 0, 1, 0];
+        hub.albumAlerts = [.. alertEntries.Select(entry => entry < 0 ? hub.alertRoom : InterfaceKit.BadgeDot(entryButtons[entry].Transform))];
 
         hub.CatLog = WindowBuilder.Shell(root, "CatLog", GameText.rowIds.UI_Catalog_Name, Back);
         hub.ItemsLog = WindowBuilder.Shell(root, "ItemsLog", GameText.rowIds.UI_Album_Inventory, Back);
