@@ -19,8 +19,8 @@ namespace ZorvikCats.Scene;
 /// one routine runs: each call stops the running one first, whose callback then never runs (the latest
 /// call wins). A replaced <see cref="CallTarget"/> travel releases the touch blocker it raised, so a
 /// replacement never leaves the interface blocked.</para>
-/// <para>Nothing here locks the drag: callers lock it or block touches when they need to. Creating the
-/// focus makes it the room loader's camera travel.</para>
+/// <para>Nothing here locks the drag: callers lock it or block touches when they need to. The game reaches
+/// it through the interface hub's <c>focus</c>.</para>
 /// </remarks>
 public sealed class CameraFocus : Behaviour
 {
@@ -29,7 +29,6 @@ public sealed class CameraFocus : Behaviour
     private const float ZoomStep = 0.045f;
     private const float CameraZ = -10f;
 
-    private readonly Action<Transform, Action> travelTo;
     private bool blockerRaised;
 
     /// <summary>The camera whose size starts a zoom-out; this object's camera when left empty.</summary>
@@ -59,8 +58,6 @@ public sealed class CameraFocus : Behaviour
     /// <summary>The camera routine now running, if any.</summary>
     public Routine? FollowRoutine;
 
-    public CameraFocus() => travelTo = TravelTo;
-
     /// <summary>The orthographic size of the loaded room's full view (5 while no room is loaded).</summary>
     public float MaxZoomValue => RoomController.CurrentRoom?.data.maxZoomValue ?? new RoomData().maxZoomValue;
 
@@ -76,20 +73,6 @@ public sealed class CameraFocus : Behaviour
 
     /// <summary>Zooms back out to <see cref="MaxZoomValue"/>; the callback runs at the end.</summary>
     public void CallUnfocus(Action? EndCallback) => Replace(Unfocus(EndCallback));
-
-    /// <inheritdoc/>
-    protected override void Awake() => RoomHooks.CameraTravelTo = travelTo;
-
-    /// <inheritdoc/>
-    protected override void OnDestroy()
-    {
-        if (RoomHooks.CameraTravelTo == travelTo)
-        {
-            RoomHooks.CameraTravelTo = null;
-        }
-    }
-
-    private void TravelTo(Transform target, Action arrived) => CallTarget(target, arrived);
 
     private void Replace(IEnumerator routine)
     {

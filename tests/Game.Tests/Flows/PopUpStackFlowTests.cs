@@ -1,5 +1,9 @@
+using System.Numerics;
 using ZorvikCats.Game.Tests.Support;
 using ZorvikCats.Platform.Objects;
+using ZorvikCats.Platform.Physics2D;
+using ZorvikCats.Platform.Rendering;
+using ZorvikCats.Platform.UI;
 using ZorvikCats.Ui;
 
 namespace ZorvikCats.Game.Tests.Flows;
@@ -152,6 +156,25 @@ public sealed class PopUpStackFlowTests : IDisposable
     }
 
     [Fact]
+    public void TapOnTheBlockerBesideAnOpenWindowDoesNotReachTheRoom()
+    {
+        // A spot of the room between the bottom buttons, outside the album's panel.
+        var spot = new Vector2(540f, 1650f);
+        var probe = RoomProbe.At(spot);
+        game.Host.Tap(spot);
+        game.Host.RunFrames(1);
+        Assert.Equal(1, probe.Taps);
+
+        game.Tap(game.Element("AlbumButton"));
+        game.Host.RunSeconds(0.3);
+        game.Host.Tap(spot);
+        game.Host.RunFrames(1);
+
+        Assert.Equal(1, probe.Taps);
+        Assert.True(Album.ActiveSelf);
+    }
+
+    [Fact]
     public void BackKeyWithNothingOpenAsksToLeaveAndOnlyYesQuits()
     {
         game.Back();
@@ -168,4 +191,21 @@ public sealed class PopUpStackFlowTests : IDisposable
         dialog.Confirm();
         Assert.True(game.Host.QuitRequested);
     }
+}
+
+/// <summary>A tappable spot in the room, a little nearer the camera than the room's drag surface.</summary>
+internal sealed class RoomProbe : Behaviour, IPointerClickHandler
+{
+    public int Taps { get; private set; }
+
+    public static RoomProbe At(Vector2 screen)
+    {
+        var world = Camera.main!.ScreenToWorldPoint(new Vector3(screen, 0f));
+        var probe = new GameObject("RoomProbe");
+        probe.Transform.Position = new Vector3(world.X, world.Y, -0.5f);
+        probe.AddComponent<BoxCollider2D>().Size = new Vector2(1f, 1f);
+        return probe.AddComponent<RoomProbe>();
+    }
+
+    public void OnPointerClick(PointerEventData eventData) => Taps++;
 }
