@@ -94,12 +94,18 @@ public sealed class GameSceneWindowTests : IDisposable
         var emitters = GameEmmiterController.instance!;
         emitters.EmmitAtPosition(eEmitterType.Heart, new Vector3(-1.5f, -1f, 0f), 6);
         emitters.EmmitAtPosition(eEmitterType.Bubbles, new Vector3(1.5f, -0.5f, 0f), 10);
-        emitters.EmmitAtPosition(eEmitterType.Poof, new Vector3(0f, -2.5f, 0f), 14);
+        emitters.EmmitAtPosition(eEmitterType.Poof, new Vector3(0f, -3.6f, 0f), 14);
+        var props = RoomController.CurrentRoom!.Transform.Find("Props")!;
+        var lamp = props.GetComponentsInChildren<OnTapTurnOnOff>().OrderBy(p => MathF.Abs(p.Transform.Position.X)).First();
+        game.TapInRoom(lamp.GameObject);
+        game.TapInRoom(props.GetComponentsInChildren<OnTapAnimator>().First(p => p.GameObject.Name == "RugPuff").GameObject);
+        game.TapInRoom(props.GetComponentsInChildren<OnTapAnimator>().First(p => p.GameObject.Name == "WindowShine" && p.Transform.Position.X > 0f && p.Transform.Position.X < 4f).GameObject);
         game.Host.RunSeconds(0.25);
         var screen = Shoot("room-emitters.png");
 
         var drawn = game.Host.DrawList.Commands.OfType<SpriteCommand>().Count(command => emitters.emitters.Any(system => system.Sprite!.Texture == command.Texture));
         Assert.True(drawn >= 20, $"Only {drawn} particles are drawn.");
+        Assert.True(lamp.Transform.Find("Glow")!.GameObject.ActiveSelf, "The tapped lamp is not lit.");
         Assert.True(DistinctColours(screen, new Vector2(100f, 500f), new Vector2(880f, 900f)) > 40);
     }
 

@@ -1,6 +1,7 @@
 using ZorvikCats.Core;
 using ZorvikCats.Game.Tests.Support;
 using ZorvikCats.Platform.Audio;
+using ZorvikCats.Platform.Rendering;
 using ZorvikCats.Scene;
 
 namespace ZorvikCats.Game.Tests.Flows;
@@ -53,6 +54,61 @@ public sealed class RoomRevealFlowTests : IDisposable
         game.Host.RunUntil("the coin is paid", () => Inventory.GoldCount == before + 5, maxSeconds: 3);
 
         Assert.Contains("Coin_get", PlayingClips());
+    }
+
+    [Fact]
+    public void LampLightsAndDimsWindowShinesAndRugPuffsOnTapsInTheRoom()
+    {
+        var props = RoomController.CurrentRoom!.Transform.Find("Props")!;
+        var lamp = props.GetComponentsInChildren<OnTapTurnOnOff>().OrderBy(p => MathF.Abs(p.Transform.Position.X)).First();
+        var glow = lamp.Transform.Find("Glow")!.GameObject;
+
+        game.TapInRoom(lamp.GameObject);
+        game.Host.RunSeconds(0.3);
+        Assert.True(glow.ActiveSelf);
+        game.Host.RunSeconds(lamp.waitBetweenTaps);
+        game.TapInRoom(lamp.GameObject);
+        game.Host.RunSeconds(0.3);
+        Assert.False(glow.ActiveSelf);
+
+        var window = props.GetComponentsInChildren<OnTapAnimator>().First(p => p.GameObject.Name == "WindowShine" && MathF.Abs(p.Transform.Position.X) < 4f);
+        game.TapInRoom(window.GameObject);
+        game.Host.RunSeconds(0.2);
+        Assert.True(window.Transform.Find("Shine")!.GameObject.ActiveSelf);
+
+        var rug = props.GetComponentsInChildren<OnTapAnimator>().First(p => p.GameObject.Name == "RugPuff");
+        game.TapInRoom(rug.GameObject);
+        Assert.True(GameEmmiterController.instance!.emitters[(int)eEmitterType.TapDust].ParticleCount > 0);
+    }
+
+    [Fact]
+    public void DragStartingOnAPropStillPansTheRoomWithoutTappingIt()
+    {
+        var rug = RoomController.CurrentRoom!.Transform.Find("Props")!.GetComponentsInChildren<OnTapAnimator>().First(p => p.GameObject.Name == "RugPuff");
+        var screen = Camera.main!.WorldToScreenPoint(rug.Transform.Position);
+        var from = new System.Numerics.Vector2(screen.X, screen.Y);
+        var cameraX = Camera.main.Transform.Position.X;
+
+        game.Host.Drag(from, from - new System.Numerics.Vector2(300f, 0f), frames: 10);
+        game.Host.RunFrames(12);
+
+        Assert.True(Camera.main.Transform.Position.X > cameraX + 0.5f, "The room did not pan.");
+        Assert.Equal(0, GameEmmiterController.instance!.emitters[(int)eEmitterType.TapDust].ParticleCount);
+    }
+
+    [Theory]
+    [InlineData(0, 1, 2, 1)]
+    [InlineData(1, 0, 0, 2)]
+    [InlineData(2, 3, 6, 1)]
+    [InlineData(5, 0, 5, 0)]
+    public void EveryRoomCarriesAPropForEachLampWindowAndRug(int room, int lamps, int windows, int rugs)
+    {
+        RoomController.LoadRoom(room);
+
+        var props = RoomController.CurrentRoom!.Transform.Find("Props")!;
+        Assert.Equal(lamps, props.GetComponentsInChildren<OnTapTurnOnOff>().Count);
+        Assert.Equal(windows, props.GetComponentsInChildren<OnTapAnimator>().Count(p => p.GameObject.Name == "WindowShine"));
+        Assert.Equal(rugs, props.GetComponentsInChildren<OnTapAnimator>().Count(p => p.GameObject.Name == "RugPuff"));
     }
 
     private static List<string> PlayingClips() =>

@@ -1,7 +1,10 @@
+using System.Numerics;
 using ZorvikCats.Core;
 using ZorvikCats.Platform.Input;
 using ZorvikCats.Platform.Objects;
 using ZorvikCats.Platform.Persistence;
+using ZorvikCats.Platform.Physics2D;
+using ZorvikCats.Platform.Rendering;
 using ZorvikCats.Platform.Scenes;
 using ZorvikCats.Platform.Testing;
 using ZorvikCats.Platform.UI;
@@ -49,6 +52,15 @@ public sealed class GameSceneSession : IDisposable
     {
         var rect = element.GetComponent<RectTransform>() ?? throw new InvalidOperationException(element.Name + " is no interface element.");
         Host.Tap(rect.ScreenRect.Center);
+        Host.RunFrames(1);
+    }
+
+    /// <summary>Taps the lower part of a room prop's collider (clear of the counters along the top) through the input route.</summary>
+    public void TapInRoom(GameObject prop)
+    {
+        var box = prop.GetComponent<BoxCollider2D>() ?? throw new InvalidOperationException(prop.Name + " has no collider.");
+        var screen = Camera.main!.WorldToScreenPoint(prop.Transform.Position - new Vector3(0f, box.Size.Y * 0.35f, 0f));
+        Host.Tap(new Vector2(screen.X, screen.Y));
         Host.RunFrames(1);
     }
 
