@@ -121,4 +121,49 @@ public sealed class GameSceneStartFlowTests : IDisposable
         Assert.Equal(expected is null ? [] : [expected], analytics.Where(name => name.StartsWith(GameInitializer.BackAtDayEvent, StringComparison.Ordinal)));
         Assert.Equal(storedAfter, Preferences.GetInt("DaysReturn"));
     }
+
+    [Theory]
+    [InlineData(1, -3.0, true)]
+    [InlineData(0, -3.0, true)]
+    [InlineData(0, 2.0, false)]
+    public void DealBadgeShowsAtStartWhenRememberedOrWhenTheWeeklyDeadlinePassed(int remembered, double deadlineDays, bool shown)
+    {
+        GameSceneSession.SeedFinishedTutorials();
+        Preferences.SetInt(StoreUI.DealBadgeKey, remembered);
+        StoreUI.NextDealTime = Clocks.Trusted.Now.AddDays(deadlineDays);
+
+        game.OpenGameScene(2);
+
+        Assert.Equal(shown, game.Hub.specialDealbadge!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void FirstStartCreatesTheWeeklyDealDueNextSundayAtTenWithoutShowingTheBadgeYet()
+    {
+        GameSceneSession.SeedFinishedTutorials();
+
+        game.OpenGameScene(2);
+
+        var deadline = DateEvents.GetDate(StoreUI.DealTimeName);
+        Assert.Equal((DayOfWeek.Sunday, 10), (deadline.DayOfWeek, deadline.Hour));
+        Assert.InRange((deadline - Clocks.Trusted.Now).TotalDays, 0.0, 7.0);
+        Assert.Equal(1, Preferences.GetInt(StoreUI.DealBadgeKey));
+        Assert.False(game.Hub.specialDealbadge!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void SecondGameSceneOfTheProcessLoadsNoRoomAndStartsNoMusicOfItsOwn()
+    {
+        GameSceneSession.SeedFinishedTutorials();
+        game.OpenGameScene(2);
+        var loads = 0;
+        RoomController.OnRoomLoaded += _ => loads++;
+
+        Platform.Scenes.SceneManager.LoadScene(ZorvikCats.Assets.Scenes.GameScene.BuildIndex);
+        game.Host.RunUntil("the new game scene's start-up ran", () => GameInitializer.instance is { } start && start.IsActiveAndEnabled && SoundManager.instance is not null, maxSeconds: 2);
+        game.Host.RunFrames(3);
+
+        Assert.Equal(0, loads);
+        Assert.False(SoundManager.instance!.IntroSource!.IsPlaying || SoundManager.instance.MusicSource!.IsPlaying);
+    }
 }
