@@ -306,6 +306,8 @@ public sealed class PopUpManager : Behaviour
             return;
         }
 
+        // The dialog sets its question as it stands, so it takes the current language's font here first.
+        dialog.questionLabel?.UseCurrentFont(0);
         var question = LanguageWizard.GetGameText(GameText.rowIds.UI_LeavingApp_Text);
         var no = LanguageWizard.GetGameText(GameText.rowIds.General_No);
         var yes = LanguageWizard.GetGameText(GameText.rowIds.General_Yes);

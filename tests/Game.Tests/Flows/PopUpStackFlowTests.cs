@@ -1,9 +1,11 @@
 using System.Numerics;
 using ZorvikCats.Game.Tests.Support;
+using ZorvikCats.Platform.Device;
 using ZorvikCats.Platform.Objects;
 using ZorvikCats.Platform.Physics2D;
 using ZorvikCats.Platform.Rendering;
 using ZorvikCats.Platform.UI;
+using ZorvikCats.Text;
 using ZorvikCats.Ui;
 
 namespace ZorvikCats.Game.Tests.Flows;
@@ -172,6 +174,18 @@ public sealed class PopUpStackFlowTests : IDisposable
 
         Assert.Equal(1, probe.Taps);
         Assert.True(Album.ActiveSelf);
+    }
+
+    [Fact]
+    public void QuitQuestionIsAskedInThePlayersLanguageAndFont()
+    {
+        LanguageWizard.SetLanguage(DeviceLanguage.Japanese);
+
+        game.Back();
+
+        var question = game.Hub.confirmation!.questionLabel!;
+        Assert.Equal(LanguageWizard.GetGameText(DataTables.Game.rowIds.UI_LeavingApp_Text), question.Text);
+        Assert.Same(LanguageWizard.CurrentFont, question.Font);
     }
 
     [Fact]

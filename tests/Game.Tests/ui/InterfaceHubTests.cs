@@ -140,6 +140,23 @@ public sealed class InterfaceHubTests : IDisposable
     }
 
     [Fact]
+    public void WindowLabelsTakeTheNewLanguageWhenThePlayerChangesIt()
+    {
+        var album = game.Stack.popUps[0]!;
+        game.Stack.OpenPopUp(album);
+        var title = album.GetComponentsInChildren<Platform.UI.RichTextLabel>()[0];
+        Assert.Equal("Album", title.Text);
+
+        LanguageWizard.SetLanguage(DeviceLanguage.Spanish);
+        Assert.Equal("Álbum", title.Text);
+        Assert.Same(LanguageWizard.CurrentFont, title.Font);
+
+        // A window first opened after the change draws in the new language too.
+        game.Stack.OpenPopUp(game.Hub.RoomSelector!);
+        Assert.Equal("Habitaciones", game.Hub.RoomSelector!.GetComponentsInChildren<Platform.UI.RichTextLabel>()[0].Text);
+    }
+
+    [Fact]
     public void HandsPointWhereTheyAreToldAndHide()
     {
         game.Hub.EnableHand(new Vector3(1f, 2f, 0f), 45f);

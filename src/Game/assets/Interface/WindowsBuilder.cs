@@ -14,7 +14,7 @@ namespace ZorvikCats.Assets.Interface;
 /// </summary>
 internal static class WindowsBuilder
 {
-    private static readonly Vector2 AlbumSize = new(880f, 1120f);
+    private static readonly Vector2 AlbumSize = new(880f, 1060f);
 
     internal static void Build(RectTransform parent, CanvasManager hub, PopUpManager stack)
     {
