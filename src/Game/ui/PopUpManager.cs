@@ -142,9 +142,19 @@ public sealed class PopUpManager : Behaviour
         }
     }
 
-    /// <summary>The back key: the topmost open pop-up closes; with none open, the quit question.</summary>
+    /// <summary>
+    /// The back key: an open yes/no dialog is answered No (it stands over every window, so the key goes to
+    /// it first); otherwise the topmost open pop-up closes; with none open, the quit question.
+    /// </summary>
     public void Back()
     {
+        if (confirmationPopUp is { IsOpen: true } dialog)
+        {
+            dialog.Negate();
+            CountPopUpsOpen();
+            return;
+        }
+
         var open = 0;
         for (var i = popUps.Length - 1; i >= 0; i--)
         {

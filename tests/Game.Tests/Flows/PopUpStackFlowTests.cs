@@ -177,6 +177,21 @@ public sealed class PopUpStackFlowTests : IDisposable
     }
 
     [Fact]
+    public void BackKeyAnswersAnOpenDialogNoBeforeTouchingTheWindowsUnderIt()
+    {
+        var answers = new List<string>();
+        game.Stack.OpenPopUp(game.Hub.Store!);
+        game.Hub.confirmation!.Ask("Use the bell?", () => answers.Add("yes"), () => answers.Add("no"));
+
+        game.Back();
+
+        Assert.Equal(["no"], answers);
+        Assert.False(game.Hub.confirmation.IsOpen);
+        Assert.True(game.Hub.Store!.ActiveSelf);
+        Assert.False(game.Stack.closing);
+    }
+
+    [Fact]
     public void QuitQuestionIsAskedInThePlayersLanguageAndFont()
     {
         LanguageWizard.SetLanguage(DeviceLanguage.Japanese);
@@ -197,7 +212,7 @@ public sealed class PopUpStackFlowTests : IDisposable
         Assert.True(dialog.IsOpen);
         Assert.Equal("Do you really want to leave?", dialog.questionLabel!.Text);
 
-        dialog.Negate();
+        game.Back();
         Assert.False(game.Host.QuitRequested);
         Assert.False(dialog.IsOpen);
 
