@@ -316,8 +316,8 @@ internal sealed class RoomBackdrop
                 break;
             case 1:
                 pen.Flat(Shape.Circle(glass + (pane * new Vector2(0.72f, 0.3f)), pane.X * 0.12f), new Color32(0xFF, 0xD8, 0x6A));
-                pen.Flat(Shape.Ellipse(bottom + new Vector2(pane.X * 0.3f, 0), new Vector2(pane.X * 0.55f, pane.Y * 0.3f)), leaf);
-                pen.Flat(Shape.Ellipse(bottom + new Vector2(pane.X * 0.85f, 0), new Vector2(pane.X * 0.45f, pane.Y * 0.2f)), leaf.Darken(0.08f));
+                pen.Flat(Hill(bottom, pane.X, pane.Y * 0.3f, 0.3f), leaf);
+                pen.Flat(Hill(bottom, pane.X, pane.Y * 0.2f, 0.85f), leaf.Darken(0.08f));
                 break;
             case 2:
                 pen.Flat(Shape.Rectangle(bottom + new Vector2(pane.X * 0.22f, -pane.Y * 0.45f), new Vector2(pane.X * 0.07f, pane.Y * 0.45f)), new Color32(0x8A, 0x62, 0x44));
@@ -343,6 +343,21 @@ internal sealed class RoomBackdrop
 
                 break;
         }
+    }
+
+    /// <summary>A hill across the bottom of a window pane, highest at <paramref name="peak"/> (a share of the width), inside the pane.</summary>
+    private static OutlineShape Hill(Vector2 bottomLeft, float width, float height, float peak)
+    {
+        var points = new List<Vector2> { bottomLeft };
+        for (int step = 0; step <= 16; step++)
+        {
+            float t = step / 16f;
+            float rise = MathF.Max(0f, 1f - MathF.Pow((t - peak) / 0.6f, 2f));
+            points.Add(bottomLeft + new Vector2(t * width, -height * rise));
+        }
+
+        points.Add(bottomLeft + new Vector2(width, 0));
+        return Shape.Polygon(points);
     }
 
     /// <summary>What a porthole shows, different for each: a ringed planet, the blue home world, a cratered moon, a nebula.</summary>
