@@ -210,13 +210,8 @@ public enum FeatureKind
 /// <remarks>A neon beam takes <c>Colour</c> ("#RRGGBB") when given, else the room's accent.</remarks>
 public sealed record LayoutFeature(FeatureKind Kind, float X, float Y, float Width, float Height, string? Colour = null)
 {
-    /// <summary>Its box in world units (y up); for a rug, the ellipse's bounding box.</summary>
-    public RectangleF Box => Kind switch
-    {
-        FeatureKind.Beam => new(X, Y - Height, Width, Height),
-        FeatureKind.Rug or FeatureKind.Lamp => new(X - (Width / 2f), Y - (Height / 2f), Width, Height),
-        _ => new(X - (Width / 2f), Y, Width, Height),
-    };
+    /// <summary>A wall feature's box in world units (y up): its bottom edge centred on (x, y).</summary>
+    public RectangleF Box => new(X - (Width / 2f), Y, Width, Height);
 
     /// <summary>Whether the feature is an opening in the wall that nothing may cross.</summary>
     public bool IsOpening => Kind is FeatureKind.Window or FeatureKind.Porthole or FeatureKind.Door;

@@ -7,7 +7,7 @@ using ZorvikCats.Platform.Rendering;
 namespace ZorvikCats.Assets.Art;
 
 /// <summary>
-/// Draws a room's back wall, floor, fixed features, wall shelves and lighting from its layout, in room
+/// Draws a room's back wall, floor, fixed features, furniture and lighting from its layout, in room
 /// pixels: <see cref="PixelsPerUnit"/> pixels a world unit, origin at the top left of the room's bounds,
 /// y down. The room template shows it as tiles; the room picture draws it again at a smaller scale.
 /// </summary>
