@@ -28,18 +28,12 @@ public sealed record RoomLayout(
     LayoutPoint Logo,
     LayoutBackdrop? Backdrop = null)
 {
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        Converters = { new JsonStringEnumConverter() },
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        RespectNullableAnnotations = true,
-        RespectRequiredConstructorParameters = true,
-    };
-
     /// <summary>Reads a layout file; a malformed one throws <see cref="JsonException"/> naming the fault.</summary>
     public static RoomLayout Read(Stream json) =>
-        JsonSerializer.Deserialize<RoomLayout>(json, Options) ?? throw new JsonException("A room layout file holds null.");
+        JsonSerializer.Deserialize(json, RoomLayoutJson.Default.RoomLayout) ?? throw new JsonException("A room layout file holds null.");
+
+    /// <summary>The layout as its file would hold it (one form for equal layouts, so it can stand for the layout's content).</summary>
+    public string ToJson() => JsonSerializer.Serialize(this, RoomLayoutJson.Default.RoomLayout);
 
     /// <summary>The box an item of this size class fills at (x, y), its bottom edge centred on the point.</summary>
     public RectangleF BoxAt(string sizeClass, float x, float y)
@@ -135,3 +129,15 @@ public enum FeatureKind
 
 /// <summary>A fixed feature: for wall features (x, y) is the middle of its bottom edge, for a lamp the bottom of its shade, for a beam its top-left end.</summary>
 public sealed record LayoutFeature(FeatureKind Kind, float X, float Y, float Width, float Height);
+
+/// <summary>
+/// The layout file's reader and writer, made at build time: no reflection warms up on the first read.
+/// </summary>
+[JsonSourceGenerationOptions(
+    PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,
+    UseStringEnumConverter = true,
+    UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+    RespectNullableAnnotations = true,
+    RespectRequiredConstructorParameters = true)]
+[JsonSerializable(typeof(RoomLayout))]
+internal sealed partial class RoomLayoutJson : JsonSerializerContext;

@@ -29,6 +29,7 @@ public static class ItemIconRecipes
     internal static List<SpriteRecipe> SpriteRecipes(RoomLayout layout, IReadOnlyList<ItemIcon> icons) =>
         [.. layout.Items.Zip(icons, (item, icon) => new SpriteRecipe("Item_" + item.Id, icon.Width, icon.Height, canvas => icon.Draw(new ColourPen(canvas)))
         {
+            ContentKey = icon.ContentKey is { } key ? "item-icon colour\n" + key : null,
             Pivot = new Vector2(0.5f, 0f),
             PixelsPerUnit = PixelsPerUnit(layout, item, icon),
         })];
@@ -74,7 +75,8 @@ public static class ItemIconRecipes
 
         using (document)
         {
-            return [.. layout.Items.Select(item => Icon(layout.Room, item, recipes, palette, complain: recipes.Count > 0))];
+            string paletteText = string.Join(';', palette.OrderBy(entry => entry.Key, StringComparer.Ordinal).Select(entry => entry.Key + "=" + entry.Value));
+            return [.. layout.Items.Select(item => Icon(layout.Room, item, recipes, palette, paletteText, complain: recipes.Count > 0))];
         }
     }
 
@@ -94,7 +96,7 @@ public static class ItemIconRecipes
         }
     }
 
-    private static ItemIcon Icon(int room, LayoutItem item, Dictionary<int, JsonElement> recipes, Dictionary<string, Color32> palette, bool complain)
+    private static ItemIcon Icon(int room, LayoutItem item, Dictionary<int, JsonElement> recipes, Dictionary<string, Color32> palette, string paletteText, bool complain)
     {
         if (!recipes.TryGetValue(item.Id, out var recipe))
         {
@@ -111,7 +113,7 @@ public static class ItemIconRecipes
             int width = Side(recipe, "w");
             int height = Side(recipe, "h");
             var steps = recipe.GetProperty("shapes").EnumerateArray().Select(shape => RecipeShapes.Parse(shape, palette)).ToList();
-            return new ItemIcon(item.Id, item.Name, width, height, steps);
+            return new ItemIcon(item.Id, item.Name, width, height, steps) { ContentKey = paletteText + "\n" + recipe.GetRawText() };
         }
         catch (Exception fault) when (fault is FormatException or InvalidOperationException or KeyNotFoundException or ArgumentException)
         {

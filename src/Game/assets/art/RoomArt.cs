@@ -14,8 +14,9 @@ namespace ZorvikCats.Assets.Art;
 /// and the soft floor shadow under grounded items. Everything is drawn on first load.
 /// </summary>
 /// <remarks>
-/// A room's backdrop is drawn once per process and its pixels kept: rooms are loaded again and again (each
-/// room change builds its template anew) and the drawing takes far longer than copying the pixels.
+/// A room's backdrop is drawn once and its pixels kept, in memory for the rest of the process and in the
+/// host's picture cache for later runs: rooms are loaded again and again (each room change builds its
+/// template anew) and the drawing takes far longer than copying the pixels.
 /// </remarks>
 public static class RoomArt
 {
@@ -32,6 +33,9 @@ public static class RoomArt
     public const int BackdropOrder = -100;
     public const int ShadowOrder = -10;
 
+    /// <summary>Raise whenever the backdrop drawing changes what a layout looks like.</summary>
+    private const int BackdropVersion = 1;
+
     private static readonly ConcurrentDictionary<(int Room, int Tile), byte[]> TilePixels = new();
 
     public static string TilePath(int room, int tile) => "Rooms/Room_" + room + "/Backdrop/Tile_" + tile;
@@ -39,6 +43,9 @@ public static class RoomArt
     public static string SplashPath(int room) => "Rooms/Room_" + room + "/Splash/room" + room;
 
     public static string BlueprintPath(int room) => "Rooms/Room_" + room + "/Splash/blueprint" + room;
+
+    /// <summary>Forgets the backdrop pixels kept in memory, as a new process starts without them.</summary>
+    internal static void ForgetDrawnPixels() => TilePixels.Clear();
 
     /// <summary>Number of backdrop tiles of a room.</summary>
     public static int TileCount(RoomLayout layout) => (int)MathF.Ceiling(new RoomBackdrop(layout).Width / (float)TileWidth);
@@ -135,14 +142,18 @@ public static class RoomArt
     {
         var backdrop = new RoomBackdrop(layout);
         int width = Math.Min(TileWidth, backdrop.Width - (tile * TileWidth));
-        var pixels = TilePixels.GetOrAdd((layout.Room, tile), _ =>
+        byte[] Draw()
         {
             var image = new PixelImage(width, backdrop.Height);
             var canvas = new ShapeCanvas(image);
             canvas.Translate(new Vector2(-tile * TileWidth, 0f));
             backdrop.Draw(new ColourPen(canvas));
             return image.ToRgbaBytes();
-        });
+        }
+
+        var pixels = TilePixels.GetOrAdd((layout.Room, tile), _ => GameResources.Pictures is { } cache
+            ? cache.GetOrDraw($"backdrop v{BackdropVersion} tile {tile}\n{layout.ToJson()}", width, backdrop.Height, Draw)
+            : Draw());
         var texture = new Texture(TilePath(layout.Room, tile), width, backdrop.Height, pixels);
         return new Sprite("Tile_" + tile, texture, new System.Drawing.RectangleF(0, 0, width, backdrop.Height), new Vector2(0f, 1f), RoomBackdrop.PixelsPerUnit);
     }
