@@ -1,9 +1,11 @@
+using ZorvikCats.Assets.Audio;
 using ZorvikCats.Assets.Scenes;
 using ZorvikCats.Core;
 using ZorvikCats.Platform.Audio;
 using ZorvikCats.Platform.Device;
 using ZorvikCats.Platform.Hosting;
 using ZorvikCats.Platform.Persistence;
+using ZorvikCats.Platform.Resources;
 using ZorvikCats.Platform.Scenes;
 using ZorvikCats.Platform.Testing;
 
@@ -70,6 +72,7 @@ internal sealed class BootedGame : IDisposable
 
     public void Dispose()
     {
+        GameResources.Load<ClipPreparation>(ClipPreparation.ResourcePath)?.Stop();
         Host.Dispose();
         audio.Dispose();
         services.Dispose();
