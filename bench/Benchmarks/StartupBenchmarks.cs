@@ -1,14 +1,13 @@
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Engines;
 
 namespace ZorvikCats.Benchmarks;
 
 /// <summary>
-/// A launch up to the first frame in a fresh process (each launch is one measurement). The data folder
-/// is kept between launches: the first launch of the first run fills its caches, every later one finds
-/// them warm.
+/// A launch up to the first frame: the host, the services and the game booted, and the first frame run,
+/// with the data folder's caches warm from earlier launches. Each iteration is one launch in the running
+/// benchmark process, so what a fresh process spends once (loading and compiling code) is not in it.
 /// </summary>
-[SimpleJob(RunStrategy.ColdStart, launchCount: 5, warmupCount: 0, iterationCount: 1, invocationCount: 1)]
+[MemoryDiagnoser]
 public class StartupBenchmarks
 {
     private BootedGame? game;
@@ -17,5 +16,6 @@ public class StartupBenchmarks
     public void Close() => game?.Dispose();
 
     [Benchmark]
+    [InvocationCount(1)]
     public void StartToFirstFrame() => game = BootedGame.StartToFirstFrame(BootedGame.SharedDataFolder + "-startup");
 }
