@@ -44,10 +44,18 @@ public static class ItemIconRecipes
     /// <summary>The icons of the shipped recipe file, one per layout item in order.</summary>
     internal static List<ItemIcon> ReadShipped(RoomLayout layout)
     {
-        string name = "items/Room_" + layout.Room + ".json";
-        using var stream = typeof(ItemIconRecipes).Assembly.GetManifestResourceStream(name);
-        return Read(layout, stream, name);
+        using var stream = typeof(ItemIconRecipes).Assembly.GetManifestResourceStream(ShippedName(layout));
+        return Read(layout, stream, ShippedName(layout));
     }
+
+    /// <summary>The shipped recipe file as it stands (empty when it is missing).</summary>
+    internal static string ShippedText(RoomLayout layout)
+    {
+        using var stream = typeof(ItemIconRecipes).Assembly.GetManifestResourceStream(ShippedName(layout));
+        return stream is null ? "" : new StreamReader(stream).ReadToEnd();
+    }
+
+    private static string ShippedName(RoomLayout layout) => "items/Room_" + layout.Room + ".json";
 
     /// <summary>The icons of a recipe file (none: the file is missing), one per layout item in order.</summary>
     internal static List<ItemIcon> Read(RoomLayout layout, Stream? json, string source)

@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
 using System.Numerics;
+using System.Security.Cryptography;
+using System.Text;
 using ZorvikCats.Core;
 using ZorvikCats.Platform.Art;
 using ZorvikCats.Platform.Objects;
@@ -65,8 +67,17 @@ public static class RoomArt
                 GameResources.RegisterAsset(TilePath(room, tile), () => Tile(layout, index));
             }
 
-            ProceduralSprites.Register(SplashPath(room), new SpriteRecipe("room" + room, SplashWidth, SplashHeight, canvas => DrawPicture(canvas, layout, blueprint: false)));
-            ProceduralSprites.Register(BlueprintPath(room), new SpriteRecipe("blueprint" + room, SplashWidth, SplashHeight, canvas => DrawPicture(canvas, layout, blueprint: true)));
+            // The pictures show the room furnished: its layout and its icon recipes fix what they look like.
+            // Kept as their digest, which stands for them as well and holds a few bytes for the run.
+            string content = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes($"v{BackdropVersion}\n{layout.ToJson()}\n{ItemIconRecipes.ShippedText(layout)}")));
+            ProceduralSprites.Register(SplashPath(room), new SpriteRecipe("room" + room, SplashWidth, SplashHeight, canvas => DrawPicture(canvas, layout, blueprint: false))
+            {
+                ContentKey = "room picture\n" + content,
+            });
+            ProceduralSprites.Register(BlueprintPath(room), new SpriteRecipe("blueprint" + room, SplashWidth, SplashHeight, canvas => DrawPicture(canvas, layout, blueprint: true))
+            {
+                ContentKey = "room blueprint\n" + content,
+            });
         }
     }
 

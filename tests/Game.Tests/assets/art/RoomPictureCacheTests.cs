@@ -42,13 +42,7 @@ public sealed class RoomPictureCacheTests : TripStateTest, IDisposable
         var files = Directory.GetFiles(folder.FullName, "*.rgba", SearchOption.AllDirectories);
         Assert.Equal(1 + RoomArt.TileCount(RoomTemplates.LoadLayout(0)), files.Length);
 
-        // Marks every stored picture: what a later visit shows must come from these files.
-        foreach (var file in files)
-        {
-            var bytes = File.ReadAllBytes(file);
-            Array.Fill(bytes, (byte)0xAB, 8, bytes.Length - 8);
-            File.WriteAllBytes(file, bytes);
-        }
+        MarkStoredPictures();
 
         // As a new run starts: nothing of the room in memory, its released pictures collected.
         RoomController.UnloadRoom();
@@ -66,10 +60,26 @@ public sealed class RoomPictureCacheTests : TripStateTest, IDisposable
     }
 
     [Fact]
+    public void TheRoomSelectorsPictureAndBlueprintAreReadBackToo()
+    {
+        string[] paths = [RoomArt.SplashPath(1), RoomArt.BlueprintPath(1)];
+        var drawn = paths.Select(path => GameResources.Load<Sprite>(path)!.Texture.Pixels.Length).ToList();
+        Assert.Equal(2, Directory.GetFiles(folder.FullName, "*.rgba", SearchOption.AllDirectories).Length);
+
+        MarkStoredPictures();
+        GameResources.UnloadUnusedAssets();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        Assert.All(paths, path => Assert.True(GameResources.Load<Sprite>(path)!.Texture.Pixels.All(value => value == 0xAB), path));
+        Assert.Equal(drawn, paths.Select(path => GameResources.Load<Sprite>(path)!.Texture.Pixels.Length));
+    }
+
+    [Fact]
     public void AnIconsKeyFollowsItsOwnRecipeAndThePalette()
     {
         var layout = RoomTemplates.LoadLayout(0);
-        var recipes = JsonNode.Parse(Shipped())!;
+        var recipes = JsonNode.Parse(ItemIconRecipes.ShippedText(layout))!;
         var keys = Keys(layout, recipes);
 
         recipes["items"]![3]!["shapes"]![0]!["colour"] = "#102030";
@@ -83,13 +93,18 @@ public sealed class RoomPictureCacheTests : TripStateTest, IDisposable
         Assert.Empty(oneChanged.Intersect(paletteChanged));
     }
 
-    private static Texture IconSheet() => ItemManager.GetItemSprite(0, 0)!.Texture;
-
-    private static string Shipped()
+    // Marks every stored picture: what is shown afterwards must come from these files.
+    private void MarkStoredPictures()
     {
-        using var stream = typeof(ItemIconRecipes).Assembly.GetManifestResourceStream("items/Room_0.json")!;
-        return new StreamReader(stream).ReadToEnd();
+        foreach (var file in Directory.GetFiles(folder.FullName, "*.rgba", SearchOption.AllDirectories))
+        {
+            var bytes = File.ReadAllBytes(file);
+            Array.Fill(bytes, (byte)0xAB, 8, bytes.Length - 8);
+            File.WriteAllBytes(file, bytes);
+        }
     }
+
+    private static Texture IconSheet() => ItemManager.GetItemSprite(0, 0)!.Texture;
 
     private static List<string?> Keys(RoomLayout layout, JsonNode recipes) =>
         [.. ItemIconRecipes.SpriteRecipes(layout, ItemIconRecipes.Read(layout, new MemoryStream(Encoding.UTF8.GetBytes(recipes.ToJsonString())), "test.json")).Select(recipe => recipe.ContentKey)];
