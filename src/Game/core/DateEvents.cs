@@ -13,7 +13,7 @@ namespace ZorvikCats.Core;
 /// </summary>
 /// <remarks>
 /// The map is read from the store once per process and then only grows; every update rewrites the whole
-/// list. A store cleared while the map is loaded gets every held date back on the next update.
+/// list in one preferences batch, with the trusted clock's floor. A store cleared while the map is loaded gets every held date back on the next update.
 /// Main thread only.
 /// </remarks>
 public static class DateEvents
@@ -76,8 +76,12 @@ public static class DateEvents
         return map;
     }
 
+    // The whole list, the trusted clock's floor with it, in one batch: a kill leaves the old list or the new
+    // one, never half, and never a date written after the floor that a later start could fall behind.
     private static void Save(OrderedDictionary<string, DateTime> map)
     {
+        using var batch = Preferences.BeginBatch();
+        Clocks.Trusted.Save();
         int n = 0;
         foreach (var (name, date) in map)
         {

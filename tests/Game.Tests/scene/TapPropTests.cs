@@ -309,5 +309,9 @@ public sealed class TapPropTests : GameStateTest, IDisposable
     private sealed class FixedTrustedClock(DateTime now) : ITrustedClock
     {
         public DateTime Now { get; } = now;
+
+        public void Save()
+        {
+        }
     }
 }
