@@ -48,6 +48,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
+    /// <summary>The file was opened; false when its lines are dropped.</summary>
+    public bool IsOpen => writer is not null;
+
     public void Write(LogLevel level, string line)
     {
         if (writer is null)
