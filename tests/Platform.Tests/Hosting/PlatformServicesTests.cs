@@ -70,6 +70,25 @@ public sealed class PlatformServicesTests : IDisposable
         Assert.Empty(Directory.GetFiles(temporary.Path, "*.tmp"));
     }
 
+    [Fact]
+    public void WritesAFullDiskHeldBackAreRetriedByTheFrameEveryFewSeconds()
+    {
+        using var services = Open();
+        using var host = new HeadlessHost(services.Store, services.DeviceClock, services.TrustedClock);
+        services.Attach(host);
+        var store = (SqlitePreferenceStore)services.Store;
+        store.LimitPages(3);
+        store.SetString("big", new string('x', 20_000));
+        Assert.True(store.HasUnsavedWrites);
+
+        store.LimitPages(100_000);
+        host.RunSeconds(1);
+        Assert.True(store.HasUnsavedWrites);
+        host.RunSeconds(5);
+
+        Assert.False(store.HasUnsavedWrites);
+    }
+
     private PlatformServices Open() =>
         PlatformServices.Open(temporary.DataFolder, Application, new ManualDeviceClock(new DateTime(2026, 1, 1)), new ManualMonotonicClock());
 }
