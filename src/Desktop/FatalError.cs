@@ -13,6 +13,7 @@ internal static class FatalError
 {
     private const int SqliteReadOnly = 8;
     private const int SqliteFull = 13;
+    private const int SqliteCannotOpen = 14;
     private const int NoSpaceLeft = 28;
 
     /// <summary>Logs <paramref name="failure"/> and returns the lines to show the player.</summary>
@@ -36,6 +37,8 @@ internal static class FatalError
         DataFolderInUseException inUse => inUse.Message,
         SqliteException { SqliteErrorCode: SqliteFull } or IOException { HResult: NoSpaceLeft } =>
             "The disk that holds the data folder is full.",
+        SqliteException { SqliteErrorCode: SqliteCannotOpen } =>
+            $"The preferences file in the data folder cannot be opened or made ({Log.Shorten(failure.Message, 200)}).",
         SqliteException { SqliteErrorCode: SqliteReadOnly } or UnauthorizedAccessException =>
             $"The data folder or a file in it cannot be written ({Log.Shorten(failure.Message, 200)}).",
         IOException => Log.Shorten(failure.Message, 300),
