@@ -45,9 +45,14 @@ public static class DateEvents
     public static DateTime StringToDate(string text)
     {
         Log.Info("CURRENT DATE ::: " + text);
-        return DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var date)
-            ? date
-            : Clocks.Device.Now.AddMinutes(1);
+        if (DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var date))
+        {
+            return date;
+        }
+
+        // A device clock at the end of the calendar has no minute after it: the last instant stands in.
+        var now = Clocks.Device.Now;
+        return now > DateTime.MaxValue.AddMinutes(-1) ? DateTime.MaxValue : now.AddMinutes(1);
     }
 
     /// <summary>Forgets the loaded map so the next use reads the store again; the game itself never does this.</summary>
