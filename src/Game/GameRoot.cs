@@ -1,6 +1,7 @@
 using ZorvikCats.Assets;
 using ZorvikCats.Assets.Art;
 using ZorvikCats.Assets.Audio;
+using ZorvikCats.Assets.Boutique;
 using ZorvikCats.Assets.Cats;
 using ZorvikCats.Assets.Rewards;
 using ZorvikCats.Assets.Scenes;
@@ -32,6 +33,7 @@ public static class GameRoot
         TextAssets.Register();
         RichTextLabel.DefaultSpriteSheet = InlineIcons.Sheet;
         CatAssets.Register();
+        BoutiqueAssets.Register();
         RewardAssets.Register();
         SceneManager.Register(WelcomeScene.BuildIndex, WelcomeScene.Name, WelcomeScene.Build);
         SceneManager.LoadScene(WelcomeScene.BuildIndex);
