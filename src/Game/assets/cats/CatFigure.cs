@@ -24,6 +24,12 @@ internal static class CatFigure
     public const string EarLeft = "EarLeft";
     public const string EarRight = "EarRight";
 
+    /// <summary>
+    /// The size of every pose object against the drawn parts: the parts are drawn a little large, so
+    /// they stay sharp, and the poses are laid out in those units.
+    /// </summary>
+    public const float FigureScale = 0.8f;
+
     /// <summary>The cat whose skin the templates show before they are filled.</summary>
     public const int DefaultCat = 0;
 

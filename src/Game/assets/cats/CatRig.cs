@@ -93,6 +93,7 @@ public sealed class CatRig
     {
         var holder = new GameObject(figure.Name);
         holder.Transform.SetParent(parent, keepWorld: false);
+        holder.Transform.LocalScale = new Vector3(CatFigure.FigureScale, CatFigure.FigureScale, 1f);
         parts = CatFigure.Build(holder.Transform, figure.Pose.Pose);
         var animator = holder.AddComponent<Animator>();
         animator.Controller = CatActionFigures.Controller(figure);
@@ -103,7 +104,7 @@ public sealed class CatRig
     {
         var portal = new GameObject(PortalName);
         portal.Transform.SetParent(root, keepWorld: false);
-        portal.Transform.LocalPosition = CatFigure.Units(CatActionFigures.PortalAt);
+        portal.Transform.LocalPosition = CatFigure.Units(CatActionFigures.PortalAt * CatFigure.FigureScale);
         var swirl = Picture(portal.Transform, "Swirl", PortalArt.SwirlPath, -2);
         Picture(portal.Transform, "Rim", PortalArt.RimPath, -1);
         swirl.Transform.LocalScale = new Vector3(0.92f);
