@@ -261,10 +261,8 @@ internal static class WearableArt
 
     private static void Pearls(ShapeCanvas canvas)
     {
-        for (int i = 0; i <= 8; i++)
+        foreach (var at in Garland(9))
         {
-            float angle = (200f - (i * 27.5f)) * MathF.PI / 180f;
-            var at = new Vector2(50f, 4f) + (new Vector2(MathF.Cos(angle), -MathF.Sin(angle)) * 38f);
             canvas.DrawToned(Shape.Circle(at, 7f), Toned(new Color32(0xF6, 0xEE, 0xF2)));
         }
     }
@@ -282,11 +280,10 @@ internal static class WearableArt
     private static void FlowerLei(ShapeCanvas canvas)
     {
         var colours = (Color32[])[Pink, Gold, Cream, Pink, Gold, Cream, Pink];
+        var places = Garland(colours.Length);
         for (int i = 0; i < colours.Length; i++)
         {
-            float angle = (198f - (i * 36f)) * MathF.PI / 180f;
-            var at = new Vector2(50f, 6f) + (new Vector2(MathF.Cos(angle), -MathF.Sin(angle)) * 36f);
-            Flower(canvas, at, 9f, colours[i], i % 2 == 0 ? Gold : Pink);
+            Flower(canvas, places[i], 9f, colours[i], i % 2 == 0 ? Gold : Pink);
         }
     }
 
@@ -335,6 +332,14 @@ internal static class WearableArt
             canvas.Fill(Shape.Line(new(20f, 12f), new(26f, 14f), 2.5f), Cream);
         }
     }
+
+    /// <summary>Points along a loop hanging under the chin, from one side of the neck to the other.</summary>
+    private static List<Vector2> Garland(int count) =>
+        [.. Enumerable.Range(0, count).Select(i =>
+        {
+            float angle = (12f + (i * 156f / (count - 1))) * MathF.PI / 180f;
+            return new Vector2(50f + (MathF.Cos(angle) * 40f), 4f + (MathF.Sin(angle) * 40f));
+        })];
 
     private static void Flower(ShapeCanvas canvas, Vector2 at, float radius, Color32 petals, Color32 heart)
     {

@@ -62,11 +62,14 @@ internal sealed class CatStage(HeadlessHost host)
         BoutiqueManager.SetCatWear(eBoutiqueTypes.Shoes, cat, shoes);
     }
 
-    /// <summary>Renders <paramref name="width"/> x <paramref name="height"/> design pixels of the world around <paramref name="centre"/>.</summary>
-    public PixelImage Photograph(Vector2 centre, int width, int height)
+    /// <summary>
+    /// Renders a <paramref name="width"/> x <paramref name="height"/> picture of the world around
+    /// <paramref name="centre"/>, one pixel a design pixel at the default zoom times <paramref name="zoom"/>.
+    /// </summary>
+    public PixelImage Photograph(Vector2 centre, int width, int height, float zoom = 1f)
     {
         var camera = new GameObject("Stage camera").AddComponent<Camera>();
-        camera.OrthographicSize = height / (2f * CatSkinArt.DesignPixelsPerUnit);
+        camera.OrthographicSize = height / (2f * CatSkinArt.DesignPixelsPerUnit * zoom);
         camera.Transform.Position = new Vector3(centre, -10f);
         camera.BackgroundColor = Backdrop;
         host.RunFrames(1);
