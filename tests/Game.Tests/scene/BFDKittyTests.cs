@@ -1,5 +1,3 @@
-using ZorvikCats.Assets.Art;
-using ZorvikCats.Assets.Boutique;
 using ZorvikCats.Assets.Cats;
 using ZorvikCats.Core;
 using ZorvikCats.Game.Tests.Assets.Cats;
@@ -19,9 +17,7 @@ public sealed class BFDKittyTests : CatsStateTest
 
     public BFDKittyTests()
     {
-        RoomArt.Register();
-        CatAssets.Register();
-        BoutiqueAssets.Register();
+        CatStage.RegisterArt();
     }
 
     [Fact]

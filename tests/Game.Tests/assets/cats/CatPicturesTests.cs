@@ -1,7 +1,4 @@
 using System.Drawing;
-using ZorvikCats.Assets.Art;
-using ZorvikCats.Assets.Boutique;
-using ZorvikCats.Assets.Cats;
 using ZorvikCats.Core;
 using ZorvikCats.Game.Tests.Core;
 using ZorvikCats.Game.Tests.Support;
@@ -21,9 +18,7 @@ public sealed class CatPicturesTests : CatsStateTest
 
     public CatPicturesTests()
     {
-        RoomArt.Register();
-        CatAssets.Register();
-        BoutiqueAssets.Register();
+        CatStage.RegisterArt();
     }
 
     [Fact]
@@ -80,9 +75,7 @@ public sealed class CatPicturesTests : CatsStateTest
         {
             for (int x = area.Left; x < area.Right; x++)
             {
-                var pixel = picture.GetPixel(x, y);
-                int difference = Math.Abs(pixel.R - CatStage.Backdrop.R) + Math.Abs(pixel.G - CatStage.Backdrop.G) + Math.Abs(pixel.B - CatStage.Backdrop.B);
-                if (difference > 150)
+                if (CatStage.FromBackdrop(picture.GetPixel(x, y)) > 150)
                 {
                     (left, top, right, bottom) = (Math.Min(left, x), Math.Min(top, y), Math.Max(right, x), Math.Max(bottom, y));
                 }

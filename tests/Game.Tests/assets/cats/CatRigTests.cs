@@ -1,6 +1,4 @@
 using System.Numerics;
-using ZorvikCats.Assets.Art;
-using ZorvikCats.Assets.Boutique;
 using ZorvikCats.Assets.Cats;
 using ZorvikCats.Game.Tests.Core;
 using ZorvikCats.Game.Tests.Support;
@@ -17,9 +15,7 @@ public sealed class CatRigTests : CatsStateTest
 {
     public CatRigTests()
     {
-        RoomArt.Register();
-        CatAssets.Register();
-        BoutiqueAssets.Register();
+        CatStage.RegisterArt();
     }
 
     /// <summary>The trigger the cat AI fires for each action that has one.</summary>

@@ -1,6 +1,4 @@
 using System.Numerics;
-using ZorvikCats.Assets.Art;
-using ZorvikCats.Assets.Boutique;
 using ZorvikCats.Assets.Cats;
 using ZorvikCats.Core;
 using ZorvikCats.Game.Tests.Core;
@@ -29,9 +27,7 @@ public sealed class CatSheetsWindowTests : CatsStateTest
 
     public CatSheetsWindowTests()
     {
-        RoomArt.Register();
-        CatAssets.Register();
-        BoutiqueAssets.Register();
+        CatStage.RegisterArt();
     }
 
     [Fact]
@@ -140,8 +136,7 @@ public sealed class CatSheetsWindowTests : CatsStateTest
         {
             for (int x = 0; x < picture.Width; x++)
             {
-                var p = picture.GetPixel(x, y);
-                count += Math.Abs(p.R - CatStage.Backdrop.R) + Math.Abs(p.G - CatStage.Backdrop.G) + Math.Abs(p.B - CatStage.Backdrop.B) > 60 ? 1 : 0;
+                count += CatStage.FromBackdrop(picture.GetPixel(x, y)) > 60 ? 1 : 0;
             }
         }
 

@@ -18,6 +18,18 @@ internal sealed class CatStage(HeadlessHost host)
 {
     public static readonly Color32 Backdrop = Color32.FromHex("#F3E2C8");
 
+    /// <summary>Registers what the cats are drawn with: the floor shadow, the cats and the wearables.</summary>
+    public static void RegisterArt()
+    {
+        ZorvikCats.Assets.Art.RoomArt.Register();
+        CatAssets.Register();
+        ZorvikCats.Assets.Boutique.BoutiqueAssets.Register();
+    }
+
+    /// <summary>How far a pixel is from the backdrop, summed over the three channels.</summary>
+    public static int FromBackdrop(Color32 pixel) =>
+        Math.Abs(pixel.R - Backdrop.R) + Math.Abs(pixel.G - Backdrop.G) + Math.Abs(pixel.B - Backdrop.B);
+
     /// <summary>A puppet at <paramref name="at"/> (world units) skinned as <paramref name="cat"/>.</summary>
     public BFDKitty Puppet(int cat, Vector2 at)
     {
