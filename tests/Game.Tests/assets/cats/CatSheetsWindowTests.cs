@@ -14,7 +14,8 @@ namespace ZorvikCats.Game.Tests.Assets.Cats;
 /// <summary>
 /// The cats as a designer reviews them, drawn through the desktop back end and written beside the test
 /// assembly: cats.png (all twenty-nine puppets with their names), puppet-dressed.png (a puppet wearing
-/// one of each kind, close up) and cat-poses.png (one cat in every pose of the rig, each labelled).
+/// one of each kind, close up), cat-poses.png (one cat in every pose of the rig, each labelled) and
+/// cat-portal.png (a cat beside its open portal, and one leaping in).
 /// Needs a display (the test command runs Xvfb).
 /// </summary>
 [Collection(GameStateCollection.Name)]
@@ -98,6 +99,24 @@ public sealed class CatSheetsWindowTests : CatsStateTest
         sheet.SavePng(Path.Combine(AppContext.BaseDirectory, "cat-poses.png"));
 
         Assert.All(Enumerable.Range(0, poses.Count), i => Assert.True(Drawn(sheet, i % columns, i / columns) > 3000, "nothing in cell " + i));
+    }
+
+    [Fact]
+    public void TheCatLeapsIntoThePortalBesideIt()
+    {
+        using var window = Window();
+        var stage = new CatStage(Host);
+        var waiting = stage.Rig("Sit", CellFeet(1, 0), 8);
+        var leaping = stage.Rig("JumpToPortal", CellFeet(3, 0), 8);
+        waiting.Portal.GameObject.SetActive(true);
+        leaping.Portal.GameObject.SetActive(true);
+        Host.RunSeconds(0.7);
+
+        var picture = stage.Photograph(CatStage.Units(Cell * 2f, -Cell / 2f), Cell * 4, Cell);
+        picture.SavePng(Path.Combine(AppContext.BaseDirectory, "cat-portal.png"));
+
+        Assert.Equal("Loop", waiting.Portal.GetCurrentStateInfo().Name);
+        Assert.True(Drawn(picture.Crop(0, 0, Cell, Cell)) > 10000, "the portal is not drawn beside the waiting cat");
     }
 
     private static RaylibWindow Window()
