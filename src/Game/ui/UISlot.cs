@@ -17,7 +17,7 @@ namespace ZorvikCats.Ui;
 /// <summary>
 /// The widget of one trip slot: empty (it bows out and hides), away (the cat trots over a scrolling
 /// background, the seconds left count down, the bell offers to call it back), ready (the cat's face in a
-/// glow: a tap opens the slot) or locked.
+/// glow over the box of its loot: a tap opens the slot) or locked.
 /// </summary>
 /// <remarks>
 /// <para>The widget re-reads its slot every fixed step on which more than 0.25 s have gathered since the last
@@ -77,6 +77,16 @@ public sealed class UISlot : Behaviour
 
     /// <summary>The slot cat's face shown large inside the ready glow.</summary>
     public Image? ReadyFace;
+
+    /// <summary>Shows the box of a returned cat's loot.</summary>
+    public Image? boxSprite;
+
+    /// <summary>The boxes of a new item, a memento piece and coins (or an item the room already owns).</summary>
+    public Sprite? itemBox;
+
+    public Sprite? mementoBox;
+
+    public Sprite? goldBox;
 
     /// <summary>The coin bell.</summary>
     public BellUI? BellObject;
@@ -374,6 +384,7 @@ public sealed class UISlot : Behaviour
         BgScroll?.Enabled = true;
         BgScroll?.source?.Enabled = true;
         PortraitImage?.Enabled = true;
+        CatFace?.Enabled = true;
     }
 
     private void DrawReady(CatSlot slot)
@@ -384,6 +395,7 @@ public sealed class UISlot : Behaviour
         }
 
         PortraitImage?.Enabled = false;
+        CatFace?.Enabled = false;
         CatPreview?.isEnabled = false;
         BgScroll?.Enabled = false;
         TimerLabel?.UpdateText(string.Empty, 0);
@@ -391,17 +403,35 @@ public sealed class UISlot : Behaviour
         timeToReturn = -1f;
         if (!showCat)
         {
-            // The cat is back: the glow and the large face pop in once per return.
+            // The cat is back: the glow, the large face and the loot box pop in once per return.
             showCat = true;
+            boxSprite?.Sprite = LootBox(slot);
             glow.SetActive(true);
             PopIn(glow.Transform);
         }
+    }
+
+    /// <summary>The box for the first loot entry: a memento's, an item's while the room lacks it, else the coins'.</summary>
+    private Sprite? LootBox(CatSlot slot)
+    {
+        if (slot.GetStealListCount() == 0)
+        {
+            return goldBox;
+        }
+
+        return slot.GetStealObject(0) switch
+        {
+            eTheftTypes.Memento => mementoBox,
+            eTheftTypes.GenericItem when !ItemManager.IsItemUnlocked(slot.GetStealValue(0), slot.GetRoomOrigin()) => itemBox,
+            _ => goldBox,
+        };
     }
 
     private void DrawEmpty()
     {
         TimerLabel?.UpdateText(EmptyText, 0);
         PortraitImage?.Enabled = false;
+        CatFace?.Enabled = false;
         BgScroll?.Enabled = false;
         BgScroll?.source?.Enabled = false;
         Alert?.SetActive(false);

@@ -124,6 +124,30 @@ public sealed class SlotBarFlowTests : IDisposable
         game.Host.RunUntil("the slot is ready again", () => readied.Count == 2, maxSeconds: 1);
     }
 
+    [Theory]
+    [InlineData(eTheftTypes.GenericItem, 5, false, "item")]
+    [InlineData(eTheftTypes.GenericItem, 5, true, "gold")]
+    [InlineData(eTheftTypes.Memento, 5, false, "memento")]
+    public void ReturnedCatsCardShowsTheBoxOfWhatItBrings(eTheftTypes kind, int value, bool roomOwnsItem, string box)
+    {
+        if (roomOwnsItem)
+        {
+            ItemManager.UnlockItem(value, 2);
+        }
+
+        CatTravelController.Travel(Cat);
+        var slot = CatSlotsActions.GetSlot(0);
+        slot.ClearStealList();
+        slot.AddStealObject(kind, value);
+        slot.SetRoomOrigin(2);
+        Pass(TimeSpan.FromSeconds(61));
+        game.Host.RunUntil("the card glows", () => First.Alert!.ActiveInHierarchy, maxSeconds: 1);
+
+        var boxes = new Dictionary<string, Platform.Rendering.Sprite?> { ["item"] = First.itemBox, ["gold"] = First.goldBox, ["memento"] = First.mementoBox };
+        Assert.Same(boxes[box], First.boxSprite!.Sprite);
+        Assert.Equal(3, boxes.Values.Distinct().Count());
+    }
+
     [Fact]
     public void OpenWindowsKeepTheCardsFromBeingTappedUntilTheLastCloses()
     {

@@ -40,6 +40,31 @@ internal static class SlotArt
         canvas.Fill(Shape.Ellipse(new Vector2(38f, 46f), new Vector2(5f, 10f)), Gold.Lighten(0.25f));
     });
 
+    /// <summary>The box of a trip that brings a new item: a sky-blue gift with a cream ribbon and bow.</summary>
+    internal static SpriteRecipe ItemBox { get; } = Box("slot-box-item", Color32.FromHex("#6FB7E0"), Color32.FromHex("#FFF4E0"), canvas =>
+    {
+        var ribbon = ToneStyle.Object(Color32.FromHex("#FFF4E0")) with { Shadow = null };
+        canvas.DrawToned(Shape.Ellipse(new Vector2(50f, 24f), new Vector2(16f, 11f)), ribbon);
+        canvas.DrawToned(Shape.Ellipse(new Vector2(78f, 24f), new Vector2(16f, 11f)), ribbon);
+        canvas.DrawToned(Shape.Circle(new Vector2(64f, 28f), 8f), ribbon);
+    });
+
+    /// <summary>The box of a memento piece: a pink box with a heart on its lid.</summary>
+    internal static SpriteRecipe MementoBox { get; } = Box("slot-box-memento", Color32.FromHex("#F29AB2"), Color32.FromHex("#E4574C"), canvas =>
+    {
+        var heart = ToneStyle.Object(Color32.FromHex("#E4574C")) with { Shadow = null };
+        canvas.DrawToned(Shape.Polygon([new(64f, 50f), new(46f, 32f), new(50f, 20f), new(64f, 24f), new(78f, 20f), new(82f, 32f)], 6f), heart);
+    });
+
+    /// <summary>The box of coins: a wooden chest with gold coins over its rim.</summary>
+    internal static SpriteRecipe GoldBox { get; } = Box("slot-box-gold", Color32.FromHex("#B87A4B"), Color32.FromHex("#F2B832"), canvas =>
+    {
+        foreach (var (x, y) in (ReadOnlySpan<(float, float)>)[(44f, 34f), (64f, 28f), (84f, 34f), (54f, 22f), (74f, 20f)])
+        {
+            canvas.DrawToned(Shape.Circle(new Vector2(x, y), 11f), ToneStyle.Object(Gold) with { Shadow = null });
+        }
+    });
+
     /// <summary>A soft golden glow around a card of <paramref name="shape"/> (design pixels), with two sparkles.</summary>
     internal static SpriteRecipe ReadyGlow(Vector2 shape, float margin) => new("slot-ready-glow", (int)(shape.X + (2f * margin)), (int)(shape.Y + (2f * margin)), canvas =>
     {
@@ -52,6 +77,15 @@ internal static class SlotArt
         var sparkle = ToneStyle.Object(Glow.Lighten(0.1f)) with { Shadow = null };
         canvas.DrawToned(Shape.Star(new Vector2(margin + shape.X - 6f, margin + 10f), 4, 22f, 8f, 0f, 2f), sparkle);
         canvas.DrawToned(Shape.Star(new Vector2(margin + 12f, margin + shape.Y - 14f), 4, 16f, 6f, 45f, 2f), sparkle);
+    });
+
+    /// <summary>A box of <paramref name="body"/> with a lid and a band of <paramref name="band"/>; <paramref name="top"/> draws what sits on the lid.</summary>
+    private static SpriteRecipe Box(string name, Color32 body, Color32 band, Action<ShapeCanvas> top) => new(name, 128, 112, canvas =>
+    {
+        top(canvas);
+        canvas.DrawToned(Shape.Rectangle(new Vector2(22f, 50f), new Vector2(84f, 54f), 10f), ToneStyle.Object(body));
+        canvas.DrawToned(Shape.Rectangle(new Vector2(14f, 38f), new Vector2(100f, 22f), 8f), ToneStyle.Object(body.Lighten(0.06f)) with { Shadow = null });
+        canvas.Fill(Shape.Rectangle(new Vector2(56f, 38f), new Vector2(16f, 66f), 3f), band);
     });
 
     private static SpriteRecipe Strip(string name, Color32 skyTop, Color32 skyLow, Color32 walls, Color32 windows, bool night) =>

@@ -10,8 +10,8 @@ namespace ZorvikCats.Assets.Interface;
 /// <summary>
 /// The trip-slot bar at the bottom of the interface canvas, between the album button and the rooms
 /// button: three cream cards, each a picture window where the cat trots over the rooftops, the seconds
-/// left under it, the coin bell at its foot, the cat's face on its corner and the golden glow of a
-/// returned cat.
+/// left under it, the coin bell at its foot, the cat's face on its corner, and for a returned cat a
+/// golden glow round its face and the box of what it brings.
 /// </summary>
 internal static class SlotBarBuilder
 {
@@ -33,7 +33,11 @@ internal static class SlotBarBuilder
 
     internal static void Register()
     {
-        ProceduralSprites.Register(InterfaceKit.Folder + SlotArt.Bell.Name, SlotArt.Bell);
+        foreach (var recipe in (SpriteRecipe[])[SlotArt.Bell, SlotArt.ItemBox, SlotArt.MementoBox, SlotArt.GoldBox])
+        {
+            ProceduralSprites.Register(InterfaceKit.Folder + recipe.Name, recipe);
+        }
+
         var glow = SlotArt.ReadyGlow(CardSize, GlowMargin);
         ProceduralSprites.Register(InterfaceKit.Folder + glow.Name, glow);
         foreach (var strip in SlotArt.Strips)
@@ -87,6 +91,10 @@ internal static class SlotBarBuilder
         var alert = InterfaceKit.Stretch(card.Transform, "Alert").GameObject;
         InterfaceKit.Picture(alert.Transform, "Glow", InterfaceKit.Centre, Vector2.Zero, CardSize + new Vector2(2f * GlowMargin), InterfaceKit.Sprite("slot-ready-glow"));
         slot.ReadyFace = InterfaceKit.Picture(alert.Transform, "ReadyFace", InterfaceKit.Top, new Vector2(0f, -72f), new Vector2(118f), null);
+        slot.boxSprite = InterfaceKit.Picture(alert.Transform, "LootBox", InterfaceKit.Bottom, new Vector2(0f, 62f), new Vector2(128f, 112f), null);
+        slot.itemBox = InterfaceKit.Sprite(SlotArt.ItemBox.Name);
+        slot.mementoBox = InterfaceKit.Sprite(SlotArt.MementoBox.Name);
+        slot.goldBox = InterfaceKit.Sprite(SlotArt.GoldBox.Name);
         alert.SetActive(false);
         slot.Alert = alert;
         return slot;
