@@ -149,25 +149,44 @@ public sealed class SlotBarFlowTests : IDisposable
     }
 
     [Fact]
-    public void OpenWindowsKeepTheCardsFromBeingTappedUntilTheLastCloses()
+    public void OpenWindowsAndASelectedCatKeepTheCardsFromBeingTapped()
     {
         CatTravelController.Travel(Cat);
         Pass(TimeSpan.FromSeconds(61));
         game.Host.RunUntil("the card glows", () => First.Alert!.ActiveInHierarchy, maxSeconds: 1);
 
-        // Step: with the store open the bar is locked; a tap straight on the card opens nothing.
+        // Step: with the store open the bar is locked.
         game.Stack.OpenPopUp(game.Hub.Store!);
         Assert.All(Bar.timerSlots, slot => Assert.True(slot.locked));
-        First.TryOpenSocket();
-        First.BellCall();
-        Assert.True(CatSlotsActions.GetSlot(0).OnTheft());
-
-        // Step: the store closes; the card opens on a tap.
         game.Stack.CloseAll(-1);
         game.Host.RunUntil("the store closed", () => !game.Stack.closing && !game.Hub.Store!.ActiveSelf, maxSeconds: 1);
         Assert.All(Bar.timerSlots, slot => Assert.False(slot.locked));
+
+        // Step: a selected cat raises the pop-up state without the background blocker: the card is in
+        // reach of the finger, yet neither it nor its bell answers.
+        game.Stack.HideAllNotBg();
+        TapIn(First, "Tap");
+        Assert.True(CatSlotsActions.GetSlot(0).OnTheft());
+        Assert.Empty(opened);
+
+        // Step: the pop-up state ends; the card opens on a tap.
+        game.Stack.CountPopUpsOpen();
         TapIn(First, "Tap");
         Assert.False(CatSlotsActions.GetSlot(0).OnTheft());
+        Assert.Single(opened);
+    }
+
+    [Theory]
+    [InlineData(7, false)]
+    [InlineData(8, true)]
+    public void BellIsOfferedOnlyAfterTheEighthTrip(int tripsMade, bool offered)
+    {
+        Preferences.SetInt("TravelTimes", tripsMade);
+        CatTravelController.Travel(Cat);
+        game.Host.RunUntil("the card counts down", () => First.GameObject.ActiveSelf && First.TimerLabel!.Text != UISlot.EmptyText, maxSeconds: 1);
+        game.Host.RunSeconds(1);
+
+        Assert.Equal(offered, First.BellObject!.GameObject.ActiveInHierarchy);
     }
 
     [Fact]
