@@ -34,6 +34,8 @@ public static class GameStatics
         GameEmmiterController.Reset();
         CanvasManager.Reset();
         PopUpManager.Reset();
+        TimerManager.Reset();
+        UISlot.ResetEvents();
         ChatUI.Reset();
         GenericConfirmation.Reset();
         GameInitializer.Reset();
