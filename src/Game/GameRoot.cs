@@ -1,13 +1,16 @@
 using ZorvikCats.Assets;
 using ZorvikCats.Assets.Art;
 using ZorvikCats.Assets.Audio;
+using ZorvikCats.Assets.Launch;
 using ZorvikCats.Assets.Cats;
 using ZorvikCats.Assets.Rewards;
 using ZorvikCats.Assets.Scenes;
 using ZorvikCats.Platform.Device;
+using ZorvikCats.Platform.Hosting;
 using ZorvikCats.Platform.Persistence;
 using ZorvikCats.Platform.Scenes;
 using ZorvikCats.Platform.UI;
+using ZorvikCats.Services;
 using ZorvikCats.Text;
 
 namespace ZorvikCats;
@@ -22,9 +25,12 @@ public static class GameRoot
     /// <summary>The game's name as shown to players.</summary>
     public const string DisplayName = "ZorvikCats 2";
 
-    /// <summary>Boots the game inside the running host; call once, before the first frame.</summary>
-    public static void Boot(IDeviceInfo device, PersistentDataFolder dataFolder)
+    /// <summary>Boots the game inside the running host with its device services; call once, before the first frame.</summary>
+    public static void Boot(IDeviceInfo device, PersistentDataFolder dataFolder, GameServices services)
     {
+        GameServices.Install(services);
+        AnalyticsHooks.Connect();
+        CCPA.SetAnalyticsSwitches();
         GameClips.Register(dataFolder);
         LanguageWizard.DeviceLanguageSource = () => LanguageWizard.DeviceLanguageOf(device.SystemLanguage, device.SystemCultureName);
         RoomTemplates.Register();
@@ -33,7 +39,11 @@ public static class GameRoot
         RichTextLabel.DefaultSpriteSheet = InlineIcons.Sheet;
         CatAssets.Register();
         RewardAssets.Register();
-        SceneManager.Register(WelcomeScene.BuildIndex, WelcomeScene.Name, WelcomeScene.Build);
-        SceneManager.LoadScene(WelcomeScene.BuildIndex);
+        LaunchTemplates.Register(services.Settings.AttributionKey, services.Settings.GamePackageId);
+        _ = new EventSystem(GameHost.Current);
+        SceneManager.Register(SplashScene.BuildIndex, SplashScene.Name, SplashScene.Build);
+        SceneManager.Register(TitleScene.BuildIndex, TitleScene.Name, TitleScene.Build);
+        SceneManager.Register(2, WelcomeScene.Name, WelcomeScene.Build);
+        SceneManager.LoadScene(SplashScene.BuildIndex);
     }
 }

@@ -34,6 +34,30 @@ public sealed record EngineSettings
     /// <summary>How long one time query may take before the trusted clock keeps its fallback.</summary>
     public int TimeServerTimeoutMs { get; init; } = 3000;
 
+    /// <summary>How long one HTTP request may take, answer included, before it fails.</summary>
+    public int HttpTimeoutMs { get; init; } = 15000;
+
+    /// <summary>The largest HTTP answer kept; a larger one fails as unreadable.</summary>
+    public long HttpMaxResponseBytes { get; init; } = 8 * 1024 * 1024;
+
+    /// <summary>Base address (scheme and host) of the maker's cross-promotion server; empty when none is configured.</summary>
+    public string CrossPromoServerAddress { get; init; } = "";
+
+    /// <summary>Web address of the app store whose details pages the store links open; empty when none is configured.</summary>
+    public string StoreWebAddress { get; init; } = "";
+
+    /// <summary>The game's package id in the app store: its store page and the house ads' query name it.</summary>
+    public string GamePackageId { get; init; } = "com.vornhald.zorvikcats2";
+
+    /// <summary>Address of the game's privacy-policy document; empty when none is configured.</summary>
+    public string PrivacyPolicyAddress { get; init; } = "";
+
+    /// <summary>Address of the maker's privacy page named in the do-not-sell text; empty when none is configured.</summary>
+    public string MakerPrivacyPageAddress { get; init; } = "";
+
+    /// <summary>The install-attribution service's key; empty when none is configured.</summary>
+    public string AttributionKey { get; init; } = "";
+
     /// <summary>The settings of <paramref name="folder"/>: its settings file when present, else the defaults.</summary>
     public static EngineSettings Load(PersistentDataFolder folder)
     {
@@ -68,6 +92,21 @@ public sealed record EngineSettings
         if (TimeServerPort is < 1 or > 65535)
         {
             throw new JsonException($"{nameof(TimeServerPort)} {TimeServerPort} is not a port number");
+        }
+
+        if (HttpTimeoutMs <= 0)
+        {
+            throw new JsonException($"{nameof(HttpTimeoutMs)} {HttpTimeoutMs} is not a positive time-out");
+        }
+
+        if (HttpMaxResponseBytes <= 0)
+        {
+            throw new JsonException($"{nameof(HttpMaxResponseBytes)} {HttpMaxResponseBytes} is not a positive size");
+        }
+
+        if (CrossPromoServerAddress is null || StoreWebAddress is null || PrivacyPolicyAddress is null || GamePackageId is null || MakerPrivacyPageAddress is null || AttributionKey is null)
+        {
+            throw new JsonException("an address or key is null");
         }
 
         if (TimeServerTimeoutMs <= 0)

@@ -1,0 +1,90 @@
+using ZorvikCats.Game.Tests.Support;
+using ZorvikCats.Platform.Persistence;
+using ZorvikCats.Platform.Scenes;
+using ZorvikCats.Services.CrossPromo;
+using static ZorvikCats.Game.Tests.Support.LaunchDriver;
+
+namespace ZorvikCats.Game.Tests.Flows;
+
+/// <summary>The full-screen house advertisement of every third launch after the tutorials, and its one-hour configuration cache.</summary>
+[Collection(GameStateCollection.Name)]
+public sealed class HouseAdFlowTests : IDisposable
+{
+    private readonly HouseAdServer server = new();
+    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("zorvikcats-housead-");
+
+    public void Dispose()
+    {
+        server.Dispose();
+        folder.Delete(recursive: true);
+    }
+
+    [Fact]
+    public void ThirdLaunchAfterTheTutorialsShowsTheAdAndWaitsUntilItIsClosed()
+    {
+        PrepareCache();
+        using var session = Launch(sessions: 3, at: GameSession.DeviceStart.AddMinutes(5));
+        var host = session.Host;
+
+        host.RunUntil("the house ad is shown", () => Shown("House ad") is not null, maxSeconds: 15);
+        host.RunSeconds(8);
+        Assert.Equal("Splash", SceneManager.ActiveScene.Name);
+        Assert.NotNull(Shown("House ad"));
+
+        host.Tap("House ad picture");
+        Assert.Equal(["https://store.example/store/apps/details?id=com.vornhald.meadowpups"], session.Links.Opened);
+        host.Tap("House ad close");
+
+        host.RunUntil("the game scene is active", () => SceneManager.ActiveScene.Name == LaunchFlowTests.GameSceneName, maxSeconds: 15);
+        Assert.Equal(4, Preferences.GetInt("MySessions"));
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void OtherLaunchesShowNoAd(int sessions)
+    {
+        PrepareCache();
+        using var session = Launch(sessions, at: GameSession.DeviceStart.AddMinutes(5));
+
+        session.Host.RunUntil("the game scene is active", () => SceneManager.ActiveScene.Name == LaunchFlowTests.GameSceneName, maxSeconds: 20);
+        Assert.DoesNotContain(session.Host.LogSink.Lines, line => line.Text.StartsWith("[CrossPromo] showing ad", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(3599, false)]
+    [InlineData(3600, true)]
+    public void TheConfigurationIsKeptForOneHour(int secondsLater, bool fetchedAgain)
+    {
+        PrepareCache();
+        var fetches = server.ConfigRequests;
+
+        using var session = Launch(sessions: 2, at: GameSession.DeviceStart.AddSeconds(secondsLater));
+        session.Host.RunUntilReal("the placement is prepared", () => CrossPromoManager.Instance?.NextAdSetup.HasNextAdInfo(CrossPromoMedia.ImageSize.InterstitialPortrait) == true, realSeconds: 10);
+
+        Assert.Equal(fetches + (fetchedAgain ? 1 : 0), server.ConfigRequests);
+    }
+
+    // A first launch fetches the configuration and the portrait image into this player's folder.
+    private void PrepareCache()
+    {
+        using var first = Launch(sessions: 1, at: GameSession.DeviceStart);
+        first.Host.RunUntilReal("the portrait ad is prepared", () => CrossPromoManager.Instance?.NextAdSetup.HasNextAdInfo(CrossPromoMedia.ImageSize.InterstitialPortrait) == true, realSeconds: 10);
+        var request = server.Server.Requests.First(r => r.Path == "/graphql");
+        Assert.Equal("POST", request.Method);
+        Assert.StartsWith("application/json", request.ContentType, StringComparison.Ordinal);
+        Assert.Contains("application(googleId: \\\"com.vornhald.zorvikcats2\\\")", request.Body, StringComparison.Ordinal);
+    }
+
+    private GameSession Launch(int sessions, DateTime at) => new(new LaunchOptions
+    {
+        Folder = folder,
+        SettingsJson = server.SettingsJson,
+        DeviceStart = at,
+        Seed = () =>
+        {
+            Preferences.SetInt("TutorialFinished", 1);
+            Preferences.SetInt("MySessions", sessions);
+        },
+    });
+}
