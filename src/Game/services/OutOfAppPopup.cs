@@ -16,6 +16,9 @@ namespace ZorvikCats.Services;
 /// </summary>
 public sealed class OutOfAppPopup : Behaviour
 {
+    /// <summary>Above every window of the scene it sits in.</summary>
+    public const int GateCanvasOrder = 400;
+
     private readonly List<(Button Button, RichTextLabel Label)> answers = [];
     private RichTextLabel? sum;
     private int rightAnswer;
@@ -69,7 +72,7 @@ public sealed class OutOfAppPopup : Behaviour
             return;
         }
 
-        panel = new GameObject("Parental gate");
+        panel = LaunchKit.ScreenCanvas("Parental gate", GateCanvasOrder).GameObject;
         panel.Transform.SetParent(Transform, keepWorld: false);
         var root = LaunchKit.Fill(panel.Transform, "Gate root");
         LaunchKit.DimmingVeil(root.Transform);
