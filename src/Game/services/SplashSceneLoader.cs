@@ -120,6 +120,7 @@ public sealed class SplashSceneLoader : Behaviour
         }
 
         var stamp = GameTime.Time;
+        SetBar(GameLoad.Progress);
         while (GameLoad.Progress < 0.9f)
         {
             SetBar(GameLoad.Progress);

@@ -80,7 +80,6 @@ public sealed class HouseAdServer : IDisposable
         canvas.Fill(Shape.Circle(new Vector2(170, 245), 9), Color32.FromHex("#4A3428"));
         canvas.Fill(Shape.Circle(new Vector2(214, 245), 9), Color32.FromHex("#4A3428"));
         canvas.Fill(Shape.Ellipse(new Vector2(192, 272), new Vector2(14, 10)), Color32.FromHex("#4A3428"));
-        canvas.Fill(Shape.Rectangle(new Vector2(62, 40), new Vector2(200, 60), 30), Color32.FromHex("#FFF4E0"));
         return image.EncodePng();
     }
 

@@ -114,7 +114,7 @@ public static class LaunchTemplates
             numpad.numPadButtons.Add(key);
         }
 
-        numpad.backButton = LaunchKit.PillButton(card.Transform, "Age back", KeyPosition(0, 3), new Vector2(200, 150), LaunchKit.Neutral, LaunchKit.NeutralShade, "←", 64);
+        numpad.backButton = LaunchKit.PillButton(card.Transform, "Age back", KeyPosition(0, 3), new Vector2(200, 150), LaunchKit.Neutral, LaunchKit.NeutralShade, "<", 72);
         numpad.okButton = LaunchKit.PillButton(card.Transform, "Age ok", KeyPosition(2, 3), new Vector2(200, 150), LaunchKit.Go, LaunchKit.GoShade, LanguageWizard.GetGameText(GameTable.rowIds.General_Ok), 60);
         return canvas.GameObject;
     }

@@ -17,7 +17,7 @@ public static class StudioLogo
         LaunchKit.Shape(root.Transform, name + " shadow", new Vector2(0, 60), new Vector2(440, 440), LaunchKit.Shadow, 220);
         LaunchKit.Shape(root.Transform, name + " disc rim", new Vector2(0, 80), new Vector2(420, 420), LaunchKit.BuyShade, 210);
         LaunchKit.Shape(root.Transform, name + " disc", new Vector2(0, 84), new Vector2(400, 400), LaunchKit.Buy, 200);
-        LaunchKit.Shape(root.Transform, name + " shine", new Vector2(-70, 190), new Vector2(150, 80), LaunchKit.Buy.Lerp(LaunchKit.Light, 0.4f), 40);
+        LaunchKit.Shape(root.Transform, name + " shine", new Vector2(-120, 215), new Vector2(70, 44), LaunchKit.Buy.Lerp(LaunchKit.Light, 0.35f), 22);
         LaunchKit.Shape(root.Transform, name + " pad", new Vector2(0, 40), new Vector2(180, 150), LaunchKit.Light, 75);
         foreach (var (x, y) in new[] { (-105f, 140f), (-38f, 190f), (38f, 190f), (105f, 140f) })
         {

@@ -25,14 +25,15 @@ public static class TitleScene
 
     public static void Build(Platform.Scenes.Scene scene)
     {
+        // The backdrop draws itself, so it stands before the canvas whose pieces go over it.
+        var backdrop = new GameObject("Title backdrop").AddComponent<WelcomeBackdrop>();
         var canvas = LaunchKit.ScreenCanvas("Title canvas", CanvasOrder);
         var picture = LaunchKit.Fill(canvas.Transform, "Title image");
         var group = picture.GameObject.AddComponent<CanvasGroup>();
-        LaunchKit.Fill(picture.Transform, "Title backdrop").GameObject.AddComponent<WelcomeBackdrop>();
+        backdrop.Group = group;
         var (track, fill) = ProgressBar.Build(picture.Transform, "Title progress", new Vector2(0, -760));
-        var hint = LaunchKit.Label(picture.Transform, "Tap to continue", LanguageWizard.GetGameText(GameTable.rowIds.UI_TapToContinue), new Vector2(0, -640), new Vector2(900, 90), 56, TextAlignment.Centre);
-        hint.Color = LaunchKit.Light;
-        hint.UpdateText(hint.Text, 1);
+        var hint = LaunchKit.Shape(picture.Transform, "Tap to continue", new Vector2(0, -640), new Vector2(620, 110), LaunchKit.Cream, 55);
+        LaunchKit.Label(hint.Transform, "Tap to continue text", LanguageWizard.GetGameText(GameTable.rowIds.UI_TapToContinue), Vector2.Zero, new Vector2(580, 100), 52, TextAlignment.Centre);
         var link = LaunchKit.Label(picture.Transform, "Title privacy policy", LanguageWizard.GetGameText(GameTable.rowIds.privacy_policy), new Vector2(0, -880), new Vector2(600, 70), 34, TextAlignment.Centre);
         link.RaycastTarget = true;
         picture.GameObject.SetActive(false);

@@ -28,13 +28,15 @@ public sealed class WelcomeBackdrop : Behaviour, IDrawable
     private static readonly Color32 Sun = Color32.FromHex("#FFF1C9");
     private static readonly Color32 Pink = Color32.FromHex("#F7B2B7");
 
-    // The title fades out through the canvas group above it, when it has one.
     private float alpha = 1f;
+
+    /// <summary>The canvas group whose alpha fades the backdrop too (the title's picture), when set.</summary>
+    public CanvasGroup? Group { get; set; }
 
     /// <inheritdoc/>
     public void Draw(DrawList list)
     {
-        alpha = GetComponentInParent<CanvasGroup>()?.Alpha ?? 1f;
+        alpha = Group?.Alpha ?? 1f;
         var width = DrawList.DesignWidth;
         var height = DrawList.DesignHeight;
         list.Rectangle(Vector2.Zero, new Vector2(width, height), F(SkyTop), F(SkyBottom));
