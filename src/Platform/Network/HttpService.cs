@@ -104,7 +104,12 @@ public sealed class HttpService : IFrameSystem, IDisposable
                 || failure.Message.Contains("buffer", StringComparison.OrdinalIgnoreCase);
             return (tooLarge ? HttpOutcome.DataProcessingError : HttpOutcome.ConnectionError, 0, failure.Message, null);
         }
-        catch (Exception failure) when (failure is IOException or InvalidOperationException)
+        catch (InvalidOperationException failure)
+        {
+            // The address is not one a request can be sent to (relative, unknown scheme).
+            return (HttpOutcome.ConnectionError, 0, failure.Message, null);
+        }
+        catch (IOException failure)
         {
             return (HttpOutcome.DataProcessingError, 0, failure.Message, null);
         }

@@ -1,3 +1,4 @@
+using ZorvikCats.Platform.Testing;
 using System.Numerics;
 using System.Text.Json;
 using ZorvikCats.Platform.Art;

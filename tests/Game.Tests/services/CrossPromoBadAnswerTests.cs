@@ -1,3 +1,4 @@
+using ZorvikCats.Platform.Testing;
 using System.Text;
 using ZorvikCats.Game.Tests.Flows;
 using ZorvikCats.Game.Tests.Support;

@@ -2,12 +2,13 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace ZorvikCats.Game.Tests.Support;
+namespace ZorvikCats.Platform.Testing;
 
 /// <summary>
-/// A small HTTP server on 127.0.0.1 for the game's online code: each request is answered by the handler
-/// of its path (method and body given), and every request is counted. It stops when disposed.
+/// A small HTTP server on 127.0.0.1 for tests of online code: each request is answered by the handler of
+/// its path, and every request is kept. It stops when disposed.
 /// </summary>
+/// <remarks>Requests are served on the thread pool; <see cref="Requests"/> may be read from any thread.</remarks>
 public sealed class LoopbackServer : IDisposable
 {
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
@@ -24,6 +25,7 @@ public sealed class LoopbackServer : IDisposable
     /// <summary>"http://127.0.0.1:port".</summary>
     public string Address => "http://127.0.0.1:" + ((IPEndPoint)listener.LocalEndpoint).Port;
 
+    /// <summary>Every request received so far, in arrival order.</summary>
     public IReadOnlyList<LoopbackRequest> Requests
     {
         get
@@ -54,13 +56,14 @@ public sealed class LoopbackServer : IDisposable
             await stream.WriteAsync(body, token);
         };
 
+    /// <summary>Answers <paramref name="path"/> with a whole UTF-8 JSON response.</summary>
     public void Answer(string path, int status, string body) => Answer(path, status, Encoding.UTF8.GetBytes(body));
 
     /// <summary>Answers <paramref name="path"/> with headers and then a body that never ends (bytes trickle until the server stops).</summary>
     public void NeverEnding(string path) =>
         routes[path] = async (_, stream, token) =>
         {
-            await stream.WriteAsync(Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nContent-Type: application/json\r\nContent-Length: 1000000\r\n\r\n{\"data\":"), token);
+            await stream.WriteAsync(Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nContent-Type: application/json\r\n\r\n{\"data\":"), token);
             while (!token.IsCancellationRequested)
             {
                 await stream.WriteAsync(Encoding.ASCII.GetBytes(" "), token);
@@ -68,6 +71,7 @@ public sealed class LoopbackServer : IDisposable
             }
         };
 
+    /// <summary>Stops listening and ends every answer still being sent.</summary>
     public void Dispose()
     {
         stop.Cancel();
@@ -158,5 +162,5 @@ public sealed class LoopbackServer : IDisposable
         buffer.Count >= 4 && buffer[^4] == '\r' && buffer[^3] == '\n' && buffer[^2] == '\r' && buffer[^1] == '\n';
 }
 
-/// <summary>One request the loopback server received.</summary>
+/// <summary>One request the loopback server received: method, path without query, whole target, content type and body.</summary>
 public sealed record LoopbackRequest(string Method, string Path, string Target, string ContentType, string Body);
