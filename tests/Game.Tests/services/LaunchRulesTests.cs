@@ -81,6 +81,28 @@ public sealed class LaunchRulesTests : Core.TripStateTest
         Assert.Contains(State.LogLines, line => line == "Failed to gather consent with error: form failed");
     }
 
+    [Theory]
+    [InlineData(1920, 1080, "Notice landscape")]
+    [InlineData(1080, 1920, "Notice portrait")]
+    [InlineData(1000, 1000, "Notice portrait")]
+    public void TheNoticeShowsTheLayoutOfTheScreensOrientationAndItsAcceptIsStored(int width, int height, string shown)
+    {
+        using var services = new FakeServices();
+        services.Device.ScreenWidth = width;
+        services.Device.ScreenHeight = height;
+        ZorvikCats.Assets.Launch.LaunchTemplates.Register(string.Empty, "test");
+        var notice = GameObject.Instantiate(Platform.Resources.GameResources.Load<Template>(ZorvikCats.Assets.Launch.LaunchTemplates.NoticePath)!).GetComponent<GDPRPopUp>()!;
+        Host.RunFrames(1);
+
+        notice.SetGDPRStatus(true);
+
+        Assert.True(notice.IsGDPROn());
+        Assert.Equal([shown], new[] { notice.GDPRChildPortrait!, notice.GDPRChildLandscape! }.Where(child => child.ActiveSelf).Select(child => child.Name));
+        notice.AcceptAndKill();
+        Assert.False(notice.IsGDPROn());
+        Assert.Equal(1, Preferences.GetInt("HasShownGDPR"));
+    }
+
     private sealed class Owner : Behaviour;
 
     private sealed class FailingConsent : IConsentService
