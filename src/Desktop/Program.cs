@@ -35,7 +35,7 @@ internal static class Program
         services.Attach(host);
         audio.Attach(host);
         GameRoot.Boot(services.DeviceInfo, services.Folder, Services.GameServices.ForDesktop(services));
-        Run(host, window, services, options);
+        Run(host, window, audio, services, options);
         if (options.ScreenshotPath is { } path)
         {
             window.SaveScreenshot(path);
@@ -44,7 +44,7 @@ internal static class Program
         return 0;
     }
 
-    private static void Run(GameHost host, RaylibWindow window, PlatformServices services, DesktopOptions options)
+    private static void Run(GameHost host, RaylibWindow window, AudioSystem audio, PlatformServices services, DesktopOptions options)
     {
         var paused = false;
         var focused = true;
@@ -61,6 +61,7 @@ internal static class Program
                 {
                     paused = !paused;
                     host.Pause(paused);
+                    (audio.Device as RaylibAudioDevice)?.Suspend(paused);
                     if (paused)
                     {
                         services.OnPause();

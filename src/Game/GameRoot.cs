@@ -1,5 +1,6 @@
 using ZorvikCats.Assets;
 using ZorvikCats.Assets.Art;
+using ZorvikCats.Assets.Interface;
 using ZorvikCats.Assets.Audio;
 using ZorvikCats.Assets.Launch;
 using ZorvikCats.Assets.Cats;
@@ -10,6 +11,7 @@ using ZorvikCats.Platform.Hosting;
 using ZorvikCats.Platform.Persistence;
 using ZorvikCats.Platform.Scenes;
 using ZorvikCats.Platform.UI;
+using ZorvikCats.Scene;
 using ZorvikCats.Services;
 using ZorvikCats.Text;
 
@@ -39,11 +41,13 @@ public static class GameRoot
         RichTextLabel.DefaultSpriteSheet = InlineIcons.Sheet;
         CatAssets.Register();
         RewardAssets.Register();
+        EmitterLooks.Register();
+        InterfaceKit.Register();
         LaunchTemplates.Register(services.Settings.AttributionKey, services.Settings.GamePackageId);
         _ = new EventSystem(GameHost.Current);
         SceneManager.Register(SplashScene.BuildIndex, SplashScene.Name, SplashScene.Build);
         SceneManager.Register(TitleScene.BuildIndex, TitleScene.Name, TitleScene.Build);
-        SceneManager.Register(2, WelcomeScene.Name, WelcomeScene.Build);
+        SceneManager.Register(GameScene.BuildIndex, GameScene.Name, GameScene.Build);
         SceneManager.LoadScene(SplashScene.BuildIndex);
     }
 }

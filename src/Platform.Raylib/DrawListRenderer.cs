@@ -22,6 +22,7 @@ internal sealed class DrawListRenderer : IDisposable
     private readonly FontLibrary fonts;
     private readonly TextureUploads<GpuTexture> textures = new(Upload, Update, texture => RL.UnloadTexture(texture.Handle));
     private readonly FadeShader fade = new();
+    private readonly SweepShader sweep = new();
     private readonly Stack<Raylib_cs.Rectangle> clips = new();
     private readonly HashSet<int> reportedReleased = [];
 
@@ -78,6 +79,7 @@ internal sealed class DrawListRenderer : IDisposable
     {
         textures.Clear();
         fade.Dispose();
+        sweep.Dispose();
     }
 
     private static unsafe GpuTexture Upload(Texture texture)
@@ -142,6 +144,14 @@ internal sealed class DrawListRenderer : IDisposable
         var tint = command.Tint;
         void Draw() => RL.DrawTexturePro(gpu.Handle, from, to, origin, command.RotationDegrees, tint.ToRaylib());
 
+        var size = new Vector2(command.Texture.Width, command.Texture.Height);
+        var region = new Vector4(source.X / size.X, source.Y / size.Y, source.Width / size.X, source.Height / size.Y);
+        if (command.Sweep is { } spriteSweep && sweep.IsValid)
+        {
+            sweep.Draw(spriteSweep, region, Draw);
+            return;
+        }
+
         if (command.Fade is not { } spriteFade)
         {
             Draw();
@@ -155,8 +165,6 @@ internal sealed class DrawListRenderer : IDisposable
             return;
         }
 
-        var size = new Vector2(command.Texture.Width, command.Texture.Height);
-        var region = new Vector4(source.X / size.X, source.Y / size.Y, source.Width / size.X, source.Height / size.Y);
         fade.Draw(pattern.Handle, spriteFade.Threshold, region, Draw);
     }
 

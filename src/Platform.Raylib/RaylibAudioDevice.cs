@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using ZorvikCats.Platform.Audio;
 using ZorvikCats.Platform.Logging;
 using RL = Raylib_cs.Raylib;
@@ -5,49 +7,52 @@ using RL = Raylib_cs.Raylib;
 namespace ZorvikCats.Platform.Raylib;
 
 /// <summary>
-/// The machine's audio output: the engine's mixer feeds one 32-bit float stereo stream that raylib plays.
-/// Because every voice is mixed by us into that one stream, a loop scheduled at an intro's end follows
-/// it to the sample, and the audio clock is the count of frames handed to the stream.
+/// The machine's audio output: one 32-bit float stereo stream that raylib plays, filled by the engine's
+/// mixer from raylib's audio thread whenever the output asks for more. Because every voice is mixed by us
+/// into that one stream, a loop scheduled at an intro's end follows it to the sample, and the audio clock
+/// is the count of frames handed to the stream.
 /// </summary>
 /// <remarks>
-/// <see cref="Update"/> (once per host frame) refills each half of the stream's double buffer that raylib
-/// has finished, <see cref="BlockFrames"/> frames at a time; sound therefore lags the game by one to two
-/// blocks (46 to 93 ms), and a frame that takes longer than two blocks leaves a short gap of silence.
-/// While the game is paused nothing is refilled and the stream falls silent. The audio clock is held to at
-/// most three blocks ahead of the real time the host reports. Dispose closes the device.
+/// The stream is fed on the audio side (see <see cref="AudioFeed"/>), not by the game's frames, so a frame
+/// that takes half a second or a room load of a second leaves no gap in the music. <see cref="Update"/>
+/// (once per host frame) only publishes the audio clock to the game; <see cref="Suspend"/> holds the
+/// stream while the game is paused. One device at a time; Dispose closes it.
 /// </remarks>
 public sealed unsafe class RaylibAudioDevice : IAudioDevice
 {
     /// <summary>The stream's frame rate, that of every synthesized clip.</summary>
     public const int StreamSampleRate = 44100;
 
-    /// <summary>Frames in each half of the stream's double buffer.</summary>
+    /// <summary>Frames in each of raylib's stream buffers; the audio thread asks for parts of them.</summary>
     public const int BlockFrames = 2048;
 
-    private readonly AudioMixer mixer = new(StreamSampleRate);
-    private readonly float[] block = new float[2 * BlockFrames];
+    // The callback is a static native entry point; it reaches the open device through this field.
+    private static AudioFeed? feeding;
+
+    private readonly AudioFeed feed = new(StreamSampleRate);
     private readonly Raylib_cs.AudioStream stream;
-    private double elapsedSeconds;
     private bool disposed;
 
     private RaylibAudioDevice(Raylib_cs.AudioStream stream)
     {
         this.stream = stream;
+        Volatile.Write(ref feeding, feed);
+        RL.SetAudioStreamCallback(stream, &Fill);
         RL.PlayAudioStream(stream);
-        Log.Info($"Audio: output open, {StreamSampleRate} Hz stereo, blocks of {BlockFrames} frames.");
+        Log.Info($"Audio: output open, {StreamSampleRate} Hz stereo, fed from the audio thread.");
     }
 
     /// <inheritdoc/>
     public int SampleRate => StreamSampleRate;
 
     /// <inheritdoc/>
-    public double DspTime => mixer.DspTime;
+    public double DspTime => feed.DspTime;
 
     /// <inheritdoc/>
     public float MasterVolume
     {
-        get => mixer.MasterVolume;
-        set => mixer.MasterVolume = value;
+        get => feed.MasterVolume;
+        set => feed.MasterVolume = value;
     }
 
     /// <summary>
@@ -74,29 +79,26 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     }
 
     /// <inheritdoc/>
-    public IAudioVoice CreateVoice() => mixer.CreateVoice();
+    public IAudioVoice CreateVoice() => feed.CreateVoice();
 
     /// <inheritdoc/>
-    public void Update(double realDeltaSeconds)
+    public void Update(double realDeltaSeconds) => feed.Publish();
+
+    /// <summary>Holds the stream (true) while the game is paused, so it falls silent, and resumes it (false).</summary>
+    public void Suspend(bool suspended)
     {
-        // The clock never runs more than a few blocks ahead of real time, even on an output that takes
-        // data unpaced (a null sink), so clips still last as long as they sound.
-        elapsedSeconds += Math.Max(0, realDeltaSeconds);
-        var allowed = (long)(elapsedSeconds * StreamSampleRate) + (3 * BlockFrames);
-
-        // Two halves at most: raylib marks a half processed once it has played it.
-        for (var half = 0; half < 2 && !disposed && mixer.Frame + BlockFrames <= allowed && RL.IsAudioStreamProcessed(stream); half++)
+        if (disposed)
         {
-            mixer.Mix(block);
-            for (var i = 0; i < block.Length; i++)
-            {
-                block[i] = Math.Clamp(block[i], -1f, 1f);
-            }
+            return;
+        }
 
-            fixed (float* samples = block)
-            {
-                RL.UpdateAudioStream(stream, samples, BlockFrames);
-            }
+        if (suspended)
+        {
+            RL.PauseAudioStream(stream);
+        }
+        else
+        {
+            RL.ResumeAudioStream(stream);
         }
     }
 
@@ -109,8 +111,34 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         }
 
         disposed = true;
-        mixer.Close();
+        feed.Close();
+        RL.StopAudioStream(stream);
+        Volatile.Write(ref feeding, null);
         RL.UnloadAudioStream(stream);
         RL.CloseAudioDevice();
+    }
+
+    /// <summary>raylib's audio thread asks for <paramref name="frames"/> stereo frames in the stream's format.</summary>
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Fill(void* buffer, uint frames)
+    {
+        var samples = new Span<float>(buffer, (int)frames * 2);
+        try
+        {
+            if (Volatile.Read(ref feeding) is { } open)
+            {
+                open.Pull(samples);
+            }
+            else
+            {
+                samples.Clear();
+            }
+        }
+        catch (Exception exception)
+        {
+            // An exception must not cross into native code: this block is silent, the next one tries again.
+            samples.Clear();
+            Log.Error("Audio: mixing failed on the audio thread: " + exception.Message);
+        }
     }
 }

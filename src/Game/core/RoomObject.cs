@@ -2,6 +2,7 @@ using System.Collections;
 using ZorvikCats.Platform.Logging;
 using ZorvikCats.Platform.Objects;
 using ZorvikCats.Platform.Routines;
+using ZorvikCats.Ui;
 
 namespace ZorvikCats.Core;
 
@@ -115,7 +116,7 @@ public sealed class RoomObject : Behaviour
             yield break;
         }
 
-        RoomHooks.CloseAllPopUps?.Invoke();
+        PopUpManager.instance?.CloseAll(-1);
         yield return null;
         RoomHooks.ShowAllItemsBadge?.Invoke(room);
         RoomHooks.SendAnalyticsEvent?.Invoke("AllItems_Room_" + room);

@@ -20,7 +20,7 @@ namespace ZorvikCats.Services;
 public sealed class SplashSceneLoader : Behaviour
 {
     /// <summary>Build index of the game scene.</summary>
-    public int gameSceneIndex { get; set; } = 2;
+    public int gameSceneIndex { get; set; }
 
     public AudioSource? SplashSource { get; set; }
 

@@ -9,7 +9,8 @@ namespace ZorvikCats.Platform.Audio;
 /// Clips of another sample rate are resampled linearly; at the mixer's rate every frame is copied as it is.
 /// Volume changes (voice or master) glide at most <see cref="GainStep"/> per frame so a jump does not click.
 /// <see cref="Advance"/> moves the clock and the voices without making sound, for devices nobody hears.
-/// Main thread only.
+/// Thread-safe: an output's own thread may mix while the main thread commands the voices; one lock
+/// guards the voices and the clock, held for a block's mixing at a time.
 /// </remarks>
 internal sealed class AudioMixer(int sampleRate)
 {
@@ -17,19 +18,36 @@ internal sealed class AudioMixer(int sampleRate)
     internal const float GainStep = 1f / 256f;
 
     private readonly List<Voice> voices = [];
+    private readonly Lock gate = new();
     private float masterVolume = 1f;
+    private long frame;
 
     internal int SampleRate { get; } = sampleRate > 0 ? sampleRate : throw new ArgumentOutOfRangeException(nameof(sampleRate));
 
     /// <summary>Frames mixed (or advanced) so far.</summary>
-    internal long Frame { get; private set; }
+    internal long Frame
+    {
+        get
+        {
+            lock (gate)
+            {
+                return frame;
+            }
+        }
+    }
 
     internal double DspTime => (double)Frame / SampleRate;
 
     internal float MasterVolume
     {
         get => masterVolume;
-        set => masterVolume = Clamp01(value);
+        set
+        {
+            lock (gate)
+            {
+                masterVolume = Clamp01(value);
+            }
+        }
     }
 
     internal bool IsClosed { get; private set; }
@@ -37,9 +55,12 @@ internal sealed class AudioMixer(int sampleRate)
     internal IAudioVoice CreateVoice()
     {
         var voice = new Voice(this);
-        if (!IsClosed)
+        lock (gate)
         {
-            voices.Add(voice);
+            if (!IsClosed)
+            {
+                voices.Add(voice);
+            }
         }
 
         return voice;
@@ -50,35 +71,44 @@ internal sealed class AudioMixer(int sampleRate)
     {
         stereo.Clear();
         var frames = stereo.Length / 2;
-        foreach (var voice in voices)
+        lock (gate)
         {
-            voice.Mix(stereo, frames, render: true);
-        }
+            foreach (var voice in voices)
+            {
+                voice.Mix(stereo, frames, render: true);
+            }
 
-        Frame += frames;
+            frame += frames;
+        }
     }
 
     /// <summary>Moves the clock and every voice on by <paramref name="frames"/> without making sound.</summary>
     internal void Advance(long frames)
     {
-        while (frames > 0)
+        lock (gate)
         {
-            var block = (int)Math.Min(frames, int.MaxValue / 2);
-            foreach (var voice in voices)
+            while (frames > 0)
             {
-                voice.Mix([], block, render: false);
-            }
+                var block = (int)Math.Min(frames, int.MaxValue / 2);
+                foreach (var voice in voices)
+                {
+                    voice.Mix([], block, render: false);
+                }
 
-            Frame += block;
-            frames -= block;
+                frame += block;
+                frames -= block;
+            }
         }
     }
 
     /// <summary>Stops every voice; later commands on them do nothing.</summary>
     internal void Close()
     {
-        IsClosed = true;
-        voices.Clear();
+        lock (gate)
+        {
+            IsClosed = true;
+            voices.Clear();
+        }
     }
 
     private static float Clamp01(float value) => float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
@@ -91,57 +121,113 @@ internal sealed class AudioMixer(int sampleRate)
         private float volume = 1f;
         private float gain;
         private bool playing;
+        private bool loop;
+        private bool paused;
 
+        // Commands come from the main thread while the output's thread mixes: each takes the mixer's lock.
         public float Volume
         {
             get => volume;
-            set => volume = Clamp01(value);
+            set
+            {
+                lock (mixer.gate)
+                {
+                    volume = Clamp01(value);
+                }
+            }
         }
 
-        public bool Loop { get; set; }
+        public bool Loop
+        {
+            get => loop;
+            set
+            {
+                lock (mixer.gate)
+                {
+                    loop = value;
+                }
+            }
+        }
 
-        public bool Paused { get; set; }
+        public bool Paused
+        {
+            get => paused;
+            set
+            {
+                lock (mixer.gate)
+                {
+                    paused = value;
+                }
+            }
+        }
 
-        public bool IsPlaying => playing && !mixer.IsClosed;
+        public bool IsPlaying
+        {
+            get
+            {
+                lock (mixer.gate)
+                {
+                    return playing && !mixer.IsClosed;
+                }
+            }
+        }
 
-        public double Time => IsPlaying && clip is not null ? position / clip.SampleRate : 0;
+        public double Time
+        {
+            get
+            {
+                lock (mixer.gate)
+                {
+                    return playing && !mixer.IsClosed && clip is not null ? position / clip.SampleRate : 0;
+                }
+            }
+        }
 
         public void Play(AudioClip clip, double startDspTime)
         {
-            if (mixer.IsClosed)
+            lock (mixer.gate)
             {
-                return;
-            }
+                if (mixer.IsClosed)
+                {
+                    return;
+                }
 
-            this.clip = clip;
-            startFrame = Math.Max(mixer.Frame, (long)Math.Round(startDspTime * mixer.SampleRate));
-            position = 0;
-            gain = Target;
-            playing = clip.Frames > 0;
+                this.clip = clip;
+                startFrame = Math.Max(mixer.frame, (long)Math.Round(startDspTime * mixer.SampleRate));
+                position = 0;
+                gain = Target;
+                playing = clip.Frames > 0;
+            }
         }
 
         public void Stop()
         {
-            playing = false;
-            position = 0;
+            lock (mixer.gate)
+            {
+                playing = false;
+                position = 0;
+            }
         }
 
         public void Dispose()
         {
-            Stop();
-            mixer.voices.Remove(this);
+            lock (mixer.gate)
+            {
+                Stop();
+                mixer.voices.Remove(this);
+            }
         }
 
         private float Target => volume * mixer.masterVolume;
 
         internal void Mix(Span<float> stereo, int frames, bool render)
         {
-            if (!playing || Paused || clip is null)
+            if (!playing || paused || clip is null)
             {
                 return;
             }
 
-            var first = (int)Math.Clamp(startFrame - mixer.Frame, 0, frames);
+            var first = (int)Math.Clamp(startFrame - mixer.frame, 0, frames);
             if (first == frames)
             {
                 return;
@@ -170,7 +256,7 @@ internal sealed class AudioMixer(int sampleRate)
                 gain = gain < target ? Math.Min(target, gain + GainStep) : Math.Max(target, gain - GainStep);
                 var index = (int)position;
                 var fraction = (float)(position - index);
-                var next = index + 1 < length ? index + 1 : (Loop ? 0 : index);
+                var next = index + 1 < length ? index + 1 : (loop ? 0 : index);
                 float left, right;
                 if (stereoClip)
                 {
@@ -201,7 +287,7 @@ internal sealed class AudioMixer(int sampleRate)
                 return;
             }
 
-            if (Loop)
+            if (loop)
             {
                 position %= length;
             }
@@ -220,7 +306,7 @@ internal sealed class AudioMixer(int sampleRate)
                 return true;
             }
 
-            if (Loop)
+            if (loop)
             {
                 position -= length;
                 return true;

@@ -9,7 +9,9 @@ namespace ZorvikCats.Platform.Audio;
 /// sample rate; it moves in steps when the device mixes a block, never within a frame's callbacks, and
 /// is what scheduled starts are measured on, to the sample.</para>
 /// <para>The <see cref="AudioSystem"/> calls <see cref="Update"/> once per host frame, after the
-/// frame's Update callbacks. Main thread only; a back end that mixes on another thread hides that.</para>
+/// frame's Update callbacks. Members are called from the main thread; a machine's output mixes on its
+/// own audio thread (through an <see cref="AudioFeed"/>), so sound does not wait for the frames and
+/// only the clock's publication does.</para>
 /// </remarks>
 public interface IAudioDevice : IDisposable
 {

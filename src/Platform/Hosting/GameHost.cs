@@ -6,6 +6,7 @@ using ZorvikCats.Platform.Persistence;
 using ZorvikCats.Platform.Rendering;
 using ZorvikCats.Platform.Resources;
 using ZorvikCats.Platform.Scenes;
+using ZorvikCats.Platform.Threading;
 using ZorvikCats.Platform.Timing;
 
 namespace ZorvikCats.Platform.Hosting;
@@ -67,6 +68,7 @@ public class GameHost : IDisposable
         GameResources.Install(Resources);
         Preferences.Install(preferences);
         Clocks.Install(deviceClock, trustedClock);
+        MainThreadQueue.Install(MainThread);
     }
 
     /// <summary>The running host.</summary>
@@ -77,6 +79,9 @@ public class GameHost : IDisposable
 
     /// <summary>The host's input source: the device with synthetic input laid over it.</summary>
     public InputInjector Input { get; }
+
+    /// <summary>Actions other threads hand to the main thread; run at step 4 of each frame.</summary>
+    public MainThreadQueue MainThread { get; } = new();
 
     /// <summary>What the last frame drew, filled at the frame's last step.</summary>
     public DrawList DrawList { get; } = new();
@@ -108,7 +113,9 @@ public class GameHost : IDisposable
         // 3. Start for behaviours that joined at the last commit point and are live.
         world.RunStart();
 
-        // 4. Routines due: next-frame, seconds, real-seconds, condition and operation waits.
+        // 4. Actions other threads queued for the main thread, in their order; then the routines due:
+        //    next-frame, seconds, real-seconds, condition and operation waits.
+        MainThread.RunBatch(world.Guard);
         world.Routines.RunDue();
 
         // 5. Fixed steps of 0.02 s owed by the accumulator: FixedUpdate, then routines waiting for the step.
@@ -235,6 +242,7 @@ public class GameHost : IDisposable
             GameResources.Install(null);
             Preferences.Install(null);
             Clocks.Install(null, null);
+            MainThreadQueue.Install(null);
             foreach (var sink in logSinks)
             {
                 Log.RemoveSink(sink);

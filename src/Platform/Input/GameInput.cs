@@ -4,7 +4,7 @@ namespace ZorvikCats.Platform.Input;
 
 /// <summary>
 /// Static view of the running host's input for this frame: the pointer (the mouse is the finger), the
-/// wheel, keys by <see cref="Key"/>, typed text and the back key.
+/// touch list, the wheel, keys by <see cref="Key"/>, typed text and the back key.
 /// </summary>
 /// <remarks>
 /// Polled once per frame at the input step, before any callback; "down" and "up" are true for exactly
@@ -29,6 +29,18 @@ public static class GameInput
 
     /// <summary>True in the frame the pointer came up.</summary>
     public static bool PointerUp => Current.PointerUp;
+
+    /// <summary>
+    /// This frame's touches: each finger down (the held mouse is finger 0), then those lifted this frame
+    /// (phase <see cref="TouchPhase.Ended"/>), each with the id it keeps from touch-down to lift.
+    /// </summary>
+    public static IReadOnlyList<Touch> Touches => Current.Touches;
+
+    /// <summary>How many touches <see cref="Touches"/> lists this frame.</summary>
+    public static int TouchCount => Current.Touches.Count;
+
+    /// <summary>Touch <paramref name="index"/> of <see cref="Touches"/>.</summary>
+    public static Touch GetTouch(int index) => Current.Touches[index];
 
     /// <summary>Wheel movement this frame (positive away from the player).</summary>
     public static float WheelDelta => Current.WheelDelta;

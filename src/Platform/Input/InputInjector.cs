@@ -9,12 +9,17 @@ namespace ZorvikCats.Platform.Input;
 /// <remarks>
 /// From a synthetic press to its release the synthetic pointer replaces the device's; after the release
 /// frame the device pointer is back (without a device the pointer stays where the release left it).
-/// Synthetic keys held are added to the device's. Main thread only.
+/// Synthetic fingers (several at once, by id) replace the device's fingers and pointer the same way, from
+/// the first finger down to the frame after the last lifts; the pointer follows the lowest id down, so
+/// the interface sees finger touches as it sees the mouse. Synthetic keys held are added to the device's.
+/// Main thread only.
 /// </remarks>
 public sealed class InputInjector(IInputSource? device = null) : IInputSource
 {
     private readonly Queue<Action> steps = new();
     private readonly HashSet<Key> keys = [];
+    private readonly SortedDictionary<int, Vector2> fingers = [];
+    private bool fingersOwned;
     private Vector2 pointer;
     private bool pointerHeld;
     private bool pointerOwned;
@@ -62,6 +67,47 @@ public sealed class InputInjector(IInputSource? device = null) : IInputSource
         Release();
     }
 
+    /// <summary>Queues one frame in which the given fingers touch down (fingers already down stay down).</summary>
+    public void PressFingers(params (int Finger, Vector2 Position)[] touched) => steps.Enqueue(() =>
+    {
+        foreach (var (finger, position) in touched)
+        {
+            fingers[finger] = position;
+        }
+
+        fingersOwned = true;
+    });
+
+    /// <summary>Queues one frame in which the given fingers (already down) move to new positions.</summary>
+    public void MoveFingers(params (int Finger, Vector2 Position)[] moved) => PressFingers(moved);
+
+    /// <summary>Queues one frame in which the given fingers lift.</summary>
+    public void ReleaseFingers(params int[] lifted) => steps.Enqueue(() =>
+    {
+        // The pointer stays where the lowest finger last was: lifting every finger releases it there.
+        foreach (var finger in lifted)
+        {
+            fingers.Remove(finger);
+        }
+    });
+
+    /// <summary>
+    /// Queues a drag of several fingers at once (a pinch with two): all touch down at their starts, move
+    /// together over <paramref name="frames"/> frames to their ends, then lift together.
+    /// </summary>
+    public void DragFingers(IReadOnlyList<(int Finger, Vector2 From, Vector2 To)> paths, int frames)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(frames, 1);
+        PressFingers([.. paths.Select(p => (p.Finger, p.From))]);
+        for (var i = 1; i <= frames; i++)
+        {
+            var t = (float)i / frames;
+            MoveFingers([.. paths.Select(p => (p.Finger, Vector2.Lerp(p.From, p.To, t)))]);
+        }
+
+        ReleaseFingers([.. paths.Select(p => p.Finger)]);
+    }
+
     /// <summary>Queues a key going down; it stays held until <see cref="KeyUp"/>.</summary>
     public void KeyDown(Key key) => steps.Enqueue(() => keys.Add(key));
 
@@ -90,7 +136,20 @@ public sealed class InputInjector(IInputSource? device = null) : IInputSource
             step();
         }
 
-        if (pointerOwned || device is null)
+        if (fingersOwned)
+        {
+            snapshot.ClearFingers();
+            foreach (var (finger, position) in fingers)
+            {
+                snapshot.SetFinger(finger, position);
+            }
+
+            pointer = fingers.Count > 0 ? fingers.First().Value : pointer;
+            snapshot.PointerPosition = pointer;
+            snapshot.PointerHeld = fingers.Count > 0;
+            fingersOwned = fingers.Count > 0;
+        }
+        else if (pointerOwned || device is null)
         {
             snapshot.PointerPosition = pointer;
             snapshot.PointerHeld = pointerHeld;

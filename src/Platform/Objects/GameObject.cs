@@ -101,6 +101,29 @@ public sealed class GameObject
         ObjectWorld.Current.Instantiate(template, parent);
 
     /// <summary>
+    /// The first component of type <typeparamref name="T"/> in the loaded scenes: scenes in load order,
+    /// then the survivors' scene, each scene's roots in order, each root searched as
+    /// <see cref="GetComponentInChildren{T}(bool)"/> does (objects inactive in the hierarchy skipped unless
+    /// <paramref name="includeInactive"/>); null when there is none.
+    /// </summary>
+    public static T? FindFirstObjectByType<T>(bool includeInactive = false)
+        where T : class
+    {
+        foreach (var scene in ObjectWorld.Current.Scenes.DrawOrder)
+        {
+            foreach (var root in scene.Roots)
+            {
+                if (root.GameObject.GetComponentInChildren<T>(includeInactive) is { } found)
+                {
+                    return found;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
     /// Marks the object's root to survive scene loads: it moves to the survivors' scene, which single
     /// loads leave alone.
     /// </summary>

@@ -47,10 +47,10 @@ public sealed class DrawList
     /// left) sits at <paramref name="position"/>, turned by <paramref name="rotationDegrees"/> clockwise
     /// around that point, multiplied by <paramref name="tint"/>. A source region reaching outside the
     /// texture repeats the texture there (texture scrolling); <paramref name="fade"/> draws it through
-    /// the screen-fade shader.
+    /// the screen-fade shader, and <paramref name="sweep"/> shows only a swept sector of it.
     /// </summary>
-    public void Sprite(Texture texture, System.Drawing.RectangleF source, Vector2 position, Vector2 size, Vector2 origin, float rotationDegrees, Color32 tint, bool flipX = false, bool flipY = false, SpriteFade? fade = null) =>
-        commands.Add(new SpriteCommand(texture, source, position, size, origin, rotationDegrees, tint, flipX, flipY) { Fade = fade });
+    public void Sprite(Texture texture, System.Drawing.RectangleF source, Vector2 position, Vector2 size, Vector2 origin, float rotationDegrees, Color32 tint, bool flipX = false, bool flipY = false, SpriteFade? fade = null, SpriteSweep? sweep = null) =>
+        commands.Add(new SpriteCommand(texture, source, position, size, origin, rotationDegrees, tint, flipX, flipY) { Fade = fade, Sweep = sweep });
 
     /// <summary>A straight line with round ends.</summary>
     public void Line(Vector2 from, Vector2 to, float width, Color32 colour) =>
@@ -115,6 +115,9 @@ public sealed record SpriteCommand(Texture Texture, System.Drawing.RectangleF So
 {
     /// <summary>The screen fade to draw the quad through, or null for plain drawing.</summary>
     public SpriteFade? Fade { get; init; }
+
+    /// <summary>The radial reveal of the quad (radial fills), or null for the whole quad.</summary>
+    public SpriteSweep? Sweep { get; init; }
 }
 
 /// <summary>

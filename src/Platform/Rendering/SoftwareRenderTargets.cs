@@ -7,7 +7,7 @@ namespace ZorvikCats.Platform.Rendering;
 /// <summary>
 /// Render targets drawn on the processor with the art kit, for headless hosts and tools: rectangles
 /// (rounded, graded), ellipses, lines, sprites (tint, flips, rotation, repeating source regions, the
-/// screen fade) and clip rectangles are drawn; text is not (there are no fonts without a back end).
+/// screen fade, radial sweeps) and clip rectangles are drawn; text is not (there are no fonts without a back end).
 /// </summary>
 /// <remarks>
 /// Sprites are sampled at the nearest texel, so edges of scaled sprites look harder than on the desktop
@@ -147,6 +147,7 @@ public sealed class SoftwareRenderTargets : IRenderTargets
             Span<Vector2> corners = [ToTarget(Vector2.Zero), ToTarget(new Vector2(command.Size.X, 0f)), ToTarget(command.Size), ToTarget(new Vector2(0f, command.Size.Y))];
             var area = PixelRect.Covering(Bounds.Of(corners), margin: 1).Intersect(Clip);
             var tint = command.Tint;
+            var pixel = 0.5f * ((1f / command.Size.X) + (1f / command.Size.Y));
             for (var y = area.Y; y < area.Bottom; y++)
             {
                 for (var x = area.X; x < area.Right; x++)
@@ -169,7 +170,13 @@ public sealed class SoftwareRenderTargets : IRenderTargets
                     }
 
                     var texel = Sample(texture, command.Source.X + (u * command.Source.Width), command.Source.Y + (v * command.Source.Height));
-                    var source = new Color32(Multiply(texel.R, tint.R), Multiply(texel.G, tint.G), Multiply(texel.B, tint.B), Multiply(texel.A, tint.A));
+                    var alpha = Multiply(texel.A, tint.A);
+                    if (command.Sweep is { } sweep)
+                    {
+                        alpha = (byte)MathF.Round(alpha * sweep.Coverage(u, v, pixel));
+                    }
+
+                    var source = new Color32(Multiply(texel.R, tint.R), Multiply(texel.G, tint.G), Multiply(texel.B, tint.B), alpha);
                     if (source.A > 0)
                     {
                         image.SetPixel(x, y, Over(source, image.GetPixel(x, y)));

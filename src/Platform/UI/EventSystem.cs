@@ -216,7 +216,7 @@ public sealed class EventSystem : IFrameSystem
     private static IEnumerable<T> LiveHandlers<T>(GameObject gameObject)
         where T : class =>
         gameObject.ActiveInHierarchy
-            ? gameObject.GetComponents<T>().Where(h => h is not Behaviour behaviour || behaviour.IsActiveAndEnabled)
+            ? gameObject.GetComponents<T>().Where(h => (h is not Behaviour behaviour || behaviour.IsActiveAndEnabled) && (h is not IEventFilter filter || filter.Accepts(typeof(T))))
             : [];
 
     /// <summary>Calls every live <typeparamref name="T"/> of the object (nothing for null).</summary>

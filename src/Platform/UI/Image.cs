@@ -36,13 +36,14 @@ public enum FillMethod
 /// rectangle of the colour with rounded corners (<see cref="CornerRadius"/>) for panels and buttons.
 /// </summary>
 /// <remarks>
-/// A radial fill is drawn as strips that follow the sweep to 1/32 of the rectangle, since the draw list
-/// holds only upright quads. A turned image draws its sprite turned; plain rectangles and cut pieces are
-/// drawn upright at their place.
+/// A radial fill is one quad drawn through a <see cref="SpriteSweep"/>, whose edge the back end draws
+/// smooth; without a sprite it is a plain white picture tinted by the colour. A turned image draws its
+/// sprite turned; plain rectangles and cut pieces are drawn upright at their place.
 /// </remarks>
 public sealed class Image : Graphic, ISpriteTarget
 {
-    private const int RadialSteps = 32;
+    // The picture of a plain radial fill: a swept quad needs a texture to carry the sweep.
+    private static readonly Texture White = new("Image/White", 1, 1, [255, 255, 255, 255]);
     private float fillAmount = 1f;
 
     /// <summary>The picture, or null for a plain colour rectangle.</summary>
@@ -99,6 +100,12 @@ public sealed class Image : Graphic, ISpriteTarget
             _ => [box],
         };
         var tint = TintFor(groupAlpha);
+        if (Type == ImageType.Filled && FillMethod == FillMethod.Radial360 && fillAmount < 1f)
+        {
+            DrawSwept(list, quad, box, tint);
+            return;
+        }
+
         var radius = pieces.Count == 1 ? CornerRadius * quad.Height / rect.Height : 0f;
         foreach (var piece in pieces)
         {
@@ -168,12 +175,12 @@ public sealed class Image : Graphic, ISpriteTarget
             case FillMethod.Vertical:
                 return [FillOrigin == 1 ? box.Part(0f, 0f, 1f, f) : box.Part(0f, 1f - f, 1f, 1f)];
             default:
-                return f >= 1f ? [box] : Radial(box, f);
+                return [box];
         }
     }
 
-    /// <summary>The swept share as column runs of a <see cref="RadialSteps"/> grid, each cell in when its centre is.</summary>
-    private List<Piece> Radial(Piece box, float fill)
+    /// <summary>The whole box as one quad that shows only the swept share.</summary>
+    private void DrawSwept(DrawList list, ScreenQuad quad, Piece box, Color32 tint)
     {
         var start = FillOrigin switch
         {
@@ -182,37 +189,12 @@ public sealed class Image : Graphic, ISpriteTarget
             3 => new Vector2(-1f, 0f),
             _ => new Vector2(0f, -1f),
         };
-        var sweep = fill * 2f * MathF.PI;
-        var pieces = new List<Piece>();
-        for (var column = 0; column < RadialSteps; column++)
-        {
-            var runStart = -1;
-            for (var row = 0; row <= RadialSteps; row++)
-            {
-                var inside = row < RadialSteps && Swept(start, column, row) <= sweep;
-                if (inside && runStart < 0)
-                {
-                    runStart = row;
-                }
-                else if (!inside && runStart >= 0)
-                {
-                    pieces.Add(box.Part((float)column / RadialSteps, (float)runStart / RadialSteps, (float)(column + 1) / RadialSteps, (float)row / RadialSteps));
-                    runStart = -1;
-                }
-            }
-        }
-
-        return pieces;
-    }
-
-    /// <summary>The angle a cell's centre lies past the start direction, in the fill's turning sense (0..2π).</summary>
-    private float Swept(Vector2 start, int column, int row)
-    {
-        // Rows count down from the top; the sweep works with y up around the centre.
-        var point = new Vector2(((column + 0.5f) / RadialSteps) - 0.5f, 0.5f - ((row + 0.5f) / RadialSteps));
-        var anticlockwise = MathF.Atan2((start.X * point.Y) - (start.Y * point.X), Vector2.Dot(start, point));
-        var angle = FillClockwise ? -anticlockwise : anticlockwise;
-        return angle < 0f ? angle + (2f * MathF.PI) : angle;
+        var position = quad.At(box.X0, box.Y0);
+        var size = new Vector2(quad.Width * (box.X1 - box.X0), quad.Height * (box.Y1 - box.Y0));
+        var texture = Sprite?.Texture ?? White;
+        var r = Sprite?.Rect ?? new RectangleF(0f, 0f, 1f, 1f);
+        var source = new RectangleF(r.X + (r.Width * box.U0), r.Y + (r.Height * box.V0), r.Width * (box.U1 - box.U0), r.Height * (box.V1 - box.V0));
+        list.Sprite(texture, source, position, size, Vector2.Zero, quad.RotationDegrees, tint, sweep: new SpriteSweep(start, fillAmount, FillClockwise));
     }
 
     /// <summary>A part of the rectangle (fractions from the top left, y down) and the part of the sprite it shows.</summary>

@@ -83,6 +83,7 @@ public sealed class HouseAdFlowTests : IDisposable
         DeviceStart = at,
         Seed = () =>
         {
+            GameSceneSession.SeedFinishedTutorials();
             Preferences.SetInt("TutorialFinished", 1);
             Preferences.SetInt("MySessions", sessions);
         },

@@ -10,7 +10,7 @@ namespace ZorvikCats.Game.Tests.Flows;
 [Collection(GameStateCollection.Name)]
 public sealed class LaunchFlowTests
 {
-    public const string GameSceneName = "Welcome";
+    public const string GameSceneName = "Game";
 
     private static readonly TimeSpan Paris = TimeSpan.FromHours(1);
     private static readonly TimeSpan Tokyo = TimeSpan.FromHours(9);

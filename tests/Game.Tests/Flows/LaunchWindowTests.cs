@@ -77,6 +77,7 @@ public sealed class LaunchWindowTests
         SettingsJson = server.SettingsJson,
         Seed = () =>
         {
+            GameSceneSession.SeedFinishedTutorials();
             Preferences.SetInt("TutorialFinished", 1);
             Preferences.SetInt("MySessions", sessions);
         },

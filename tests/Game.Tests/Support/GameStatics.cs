@@ -1,3 +1,4 @@
+using ZorvikCats.Content;
 using ZorvikCats.Core;
 using ZorvikCats.Platform.Device;
 using ZorvikCats.Scene;
@@ -31,6 +32,12 @@ public static class GameStatics
         CatTravelController.Reset();
         CameraDrag.Reset();
         GameEmmiterController.Reset();
+        CanvasManager.Reset();
+        PopUpManager.Reset();
+        ChatUI.Reset();
+        GenericConfirmation.Reset();
+        GameInitializer.Reset();
+        TutorialCheck.Reset();
         BuildSettings.Current = new BuildSettings();
         ZorvikCats.Services.GameServices.Install(null);
         ZorvikCats.Services.ConsentController.Reset();

@@ -2,6 +2,7 @@ using ZorvikCats.Core;
 using ZorvikCats.Game.Tests.Support;
 using ZorvikCats.Platform.Objects;
 using ZorvikCats.Platform.Persistence;
+using ZorvikCats.Scene;
 
 namespace ZorvikCats.Game.Tests.Core;
 
@@ -9,12 +10,12 @@ namespace ZorvikCats.Game.Tests.Core;
 public sealed class PoopSpawnerTests : CatsStateTest
 {
     private const int Room = 1;
-    private readonly List<(System.Numerics.Vector3 At, int Count)> dust = [];
-
     public PoopSpawnerTests()
     {
         UnlockRooms(Room);
-        RoomHooks.EmitTapDust = (at, count) => dust.Add((at, count));
+        GameEmmiterController.Reset();
+        EmitterLooks.Register();
+        EmitterLooks.CreateController();
     }
 
     [Fact]
@@ -117,7 +118,26 @@ public sealed class PoopSpawnerTests : CatsStateTest
 
         Assert.Equal(2, spawner.totalPoops);
         Assert.Equal(2, Preferences.GetInt("PoopsInRoom_1"));
-        Assert.Equal([(at + new System.Numerics.Vector3(0f, 0.25f, 0f), 4)], dust);
+        var dust = GameEmmiterController.instance!.emitters[(int)eEmitterType.TapDust];
+        Assert.Equal((at + new System.Numerics.Vector3(0f, 0.25f, 0f), 4), (dust.Transform.Position, dust.ParticleCount));
+    }
+
+    [Fact]
+    public void ALoadedRoomShowsItsDroppingsOnTheFloorSpotsOfItsLayout()
+    {
+        ZorvikCats.Assets.RoomTemplates.Register();
+        ZorvikCats.Assets.Rewards.RewardAssets.Register();
+        FinishTutorials();
+        Preferences.SetInt("PoopsInRoom_1", 4);
+        DateEvents.UpdateDatePair("LastTimeInRoom_1", Trusted.Now.AddHours(-1));
+        var spots = ZorvikCats.Assets.RoomTemplates.LoadLayout(Room).DroppingSpots.Select(p => (p.X, p.Y)).ToList();
+
+        RoomController.LoadRoom(Room);
+        Host.RunFrames(2);
+
+        var shown = RoomController.CurrentRoom!.GameObject.GetComponentsInChildren<SceneCoin>();
+        Assert.Equal(5, shown.Count);
+        Assert.All(shown, dropping => Assert.Contains((dropping.Transform.Position.X, dropping.Transform.Position.Y), spots));
     }
 
     private PoopSpawner Spawn(int minsBetweenPoops = 1)

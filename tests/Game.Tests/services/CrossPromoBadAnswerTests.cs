@@ -133,6 +133,7 @@ public sealed class CrossPromoBadAnswerTests : IDisposable
 
     private static void SeedThirdLaunch()
     {
+        GameSceneSession.SeedFinishedTutorials();
         Preferences.SetInt("TutorialFinished", 1);
         Preferences.SetInt("MySessions", 3);
         Preferences.SetString(CrossPromoManager.ConfigDataKey, StaleConfig);

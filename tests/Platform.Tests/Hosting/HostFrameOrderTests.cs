@@ -32,13 +32,14 @@ public sealed class HostFrameOrderTests : IDisposable
         log.Add("|");
         host.RunFrames(1);
         doomed.DestroyInLateUpdate = true;
+        host.MainThread.Enqueue(() => log.Add("Queued"));
         log.Add("|");
         host.RunFrames(1);
 
         Assert.Equal(
             "| Actor.Start(pointer down) Actor.FixedUpdate Actor.Routine(fixed step) Actor.Update System.Tick Actor.LateUpdate"
                 + " Actor.Routine(end of frame) Actor.Draw Doomed.Draw"
-                + " | Actor.Routine(next frame) Actor.FixedUpdate Actor.Update System.Tick Actor.LateUpdate Doomed.OnDestroy Actor.Draw",
+                + " | Queued Actor.Routine(next frame) Actor.FixedUpdate Actor.Update System.Tick Actor.LateUpdate Doomed.OnDestroy Actor.Draw",
             log.Text);
     }
 

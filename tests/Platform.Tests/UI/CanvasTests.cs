@@ -154,19 +154,52 @@ public sealed class CanvasTests : IDisposable
     public void RadialFillSweepsClockwiseFromItsOrigin(int origin, float amount, int quadrant, bool covered)
     {
         // Quadrants of the 400 x 200 image: 0 lower left, 1 upper left, 2 upper right, 3 lower right.
-        FilledImage(FillMethod.Radial360, origin, amount);
+        var image = FilledImage(FillMethod.Radial360, origin, amount);
+        image.Sprite = new Sprite("bar", new Texture("bar", 40, 20, [.. Enumerable.Repeat((byte)255, 40 * 20 * 4)]));
 
         scene.Host.RunFrames(1);
 
         var probe = quadrant switch
         {
-            0 => new Vector2(400f, 1030f),
-            1 => new Vector2(400f, 890f),
-            2 => new Vector2(680f, 890f),
-            _ => new Vector2(680f, 1030f),
+            0 => (400, 1030),
+            1 => (400, 890),
+            2 => (680, 890),
+            _ => (680, 1030),
         };
-        var pieces = scene.Host.DrawList.Commands.OfType<SpriteCommand>();
-        Assert.Equal(covered, pieces.Any(p => p.Position.X <= probe.X && probe.X <= p.Position.X + p.Size.X && p.Position.Y <= probe.Y && probe.Y <= p.Position.Y + p.Size.Y));
+        var pixels = SoftwareRenderTargets.Draw(scene.Host.DrawList, DrawList.DesignWidth, DrawList.DesignHeight);
+        Assert.Equal(covered ? 255 : 0, pixels.GetPixel(probe.Item1, probe.Item2).A);
+    }
+
+    [Theory]
+    [InlineData(0.05f)]
+    [InlineData(0.125f)]
+    public void RadialFillEdgeIsASmoothLineAtEveryRow(float amount)
+    {
+        // A plain 400 x 400 square swept clockwise from the top: above the centre each row is covered from
+        // the centre line to the sweep edge, tan(angle) times the row's height above the centre.
+        var image = FilledImage(FillMethod.Radial360, 2, amount);
+        image.Sprite = null;
+        image.RectTransform.SizeDelta = new Vector2(400f, 400f);
+        image.Color = new Color32(255, 255, 255);
+
+        scene.Host.RunFrames(1);
+
+        var pixels = SoftwareRenderTargets.Draw(scene.Host.DrawList, DrawList.DesignWidth, DrawList.DesignHeight);
+        var slope = MathF.Tan(amount * 2f * MathF.PI);
+        for (var y = 770; y < 940; y++)
+        {
+            var covered = 0f;
+            var blended = 0;
+            for (var x = 340; x < 740; x++)
+            {
+                var alpha = pixels.GetPixel(x, y).A;
+                covered += alpha / 255f;
+                blended += alpha is > 0 and < 255 ? 1 : 0;
+            }
+
+            Assert.InRange(covered, (slope * (960f - (y + 0.5f))) - 1f, (slope * (960f - (y + 0.5f))) + 1f);
+            Assert.InRange(blended, 1, 4);
+        }
     }
 
     [Fact]

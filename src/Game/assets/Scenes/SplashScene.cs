@@ -28,7 +28,10 @@ public static class SplashScene
         var houseAds = new GameObject("CrossPromoManager").AddComponent<CrossPromoManager>();
         houseAds.FullscreenTemplate = LaunchTemplates.BuildFullscreenAd;
 
+        // Everything the splash shows hangs under its controller, so it goes when the controller is done.
+        var controller = new GameObject("SplashScreenController").AddComponent<SplashScreenController>();
         var canvas = LaunchKit.ScreenCanvas("Splash canvas", CanvasOrder);
+        canvas.Transform.SetParent(controller.Transform, keepWorld: false);
         var group = LaunchKit.Fill(canvas.Transform, "Splash image").GameObject.AddComponent<CanvasGroup>();
         LaunchKit.Fill(group.Transform, "Splash backdrop").GameObject.AddComponent<Image>().Color = Backdrop;
         var studioLogo = StudioLogo.Build(group.Transform, "Studio logo", new Vector2(0, 120));
@@ -38,7 +41,6 @@ public static class SplashScene
         var (_, fill) = ProgressBar.Build(group.Transform, "Splash progress", new Vector2(0, -700));
         var holder = LaunchKit.Fill(canvas.Transform, "Fullscreen popup");
 
-        var controller = new GameObject("SplashScreenController").AddComponent<SplashScreenController>();
         controller.canvasAnimation = animationCanvas.GameObject;
         controller.splashAnimation = animation.GameObject;
         controller.studioLogo = studioLogo.GameObject;

@@ -25,9 +25,13 @@ public static class TitleScene
 
     public static void Build(Platform.Scenes.Scene scene)
     {
-        // The backdrop draws itself, so it stands before the canvas whose pieces go over it.
+        // Everything the title shows hangs under its loader, so it goes when the loader is done; the backdrop
+        // draws itself, so it stands before the canvas whose pieces go over it.
+        var loader = new GameObject("SplashSceneLoader").AddComponent<SplashSceneLoader>();
         var backdrop = new GameObject("Title backdrop").AddComponent<WelcomeBackdrop>();
+        backdrop.Transform.SetParent(loader.Transform, keepWorld: false);
         var canvas = LaunchKit.ScreenCanvas("Title canvas", CanvasOrder);
+        canvas.Transform.SetParent(loader.Transform, keepWorld: false);
         var picture = LaunchKit.Fill(canvas.Transform, "Title image");
         var group = picture.GameObject.AddComponent<CanvasGroup>();
         backdrop.Group = group;
@@ -42,7 +46,7 @@ public static class TitleScene
         cover.Color = Cover;
         var logo = StudioLogo.Build(canvas.Transform, "Title studio logo", new Vector2(0, 120));
 
-        var loader = new GameObject("SplashSceneLoader").AddComponent<SplashSceneLoader>();
+        loader.gameSceneIndex = GameScene.BuildIndex;
         loader.colorScreen = cover;
         loader.gameSplashImage = group;
         loader.progressBar = fill;

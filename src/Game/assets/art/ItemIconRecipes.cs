@@ -10,8 +10,8 @@ namespace ZorvikCats.Assets.Art;
 /// <summary>
 /// The item icons of a room, drawn from its recipe file assets/items/Room_N.json (shipped inside the
 /// game's assembly) and registered as the room's item atlas. An icon's pivot is the middle of its bottom
-/// edge, which is where the layout places an item, and it is scaled so that its longer side fills its
-/// layout size class.
+/// edge, which is where the layout places an item, and it is scaled to the largest size that fits its
+/// layout box, so a picture never reaches past the box the layout checks.
 /// </summary>
 /// <remarks>
 /// A missing or unreadable file, or a broken recipe of one item, logs one error line and leaves the
@@ -32,7 +32,7 @@ public static class ItemIconRecipes
     internal static List<SpriteRecipe> SpriteRecipes(RoomLayout layout, IReadOnlyList<ItemIcon> icons) =>
         [.. layout.Items.Zip(icons, (item, icon) =>
         {
-            float recipePixelsPerUnit = PixelsPerUnit(layout, item, icon);
+            float recipePixelsPerUnit = PixelsPerUnit(item, icon);
             float scale = MathF.Max(1f, RoomArt.TexturePixelsPerUnit / recipePixelsPerUnit);
             return new SpriteRecipe("Item_" + item.Id, (int)MathF.Ceiling(icon.Width * scale), (int)MathF.Ceiling(icon.Height * scale), canvas =>
             {
@@ -45,12 +45,9 @@ public static class ItemIconRecipes
             };
         })];
 
-    /// <summary>Recipe pixels per world unit: the longer side of the icon spans the longer side of its size class.</summary>
-    internal static float PixelsPerUnit(RoomLayout layout, LayoutItem item, ItemIcon icon)
-    {
-        var box = layout.BoxAt(item.Size, item.X, item.Y);
-        return MathF.Max(icon.Width, icon.Height) / MathF.Max(box.Width, box.Height);
-    }
+    /// <summary>Icon pixels per world unit: the icon fills its layout box on one side and fits inside it on the other.</summary>
+    internal static float PixelsPerUnit(LayoutItem item, ItemIcon icon) =>
+        MathF.Max(icon.Width / item.Width, icon.Height / item.Height);
 
     /// <summary>The icons of the shipped recipe file, one per layout item in order.</summary>
     internal static List<ItemIcon> ReadShipped(RoomLayout layout)

@@ -34,13 +34,26 @@ public static class RoomArt
 
     public const string ShadowPath = "Sprites/item-floor-shadow";
 
-    /// <summary>The room picture's size in pixels: the whole height of the room, as much of its middle as fits across.</summary>
+    public const string CordPath = "Sprites/item-ceiling-cord";
+
+    /// <summary>The cord picture's size in pixels; it is stretched to the drop from the ceiling.</summary>
+    private const int CordWidth = 12;
+    private const int CordHeight = 64;
+
+    /// <summary>The room picture's size in pixels; the whole room is fitted into it.</summary>
     public const int SplashWidth = 900;
     public const int SplashHeight = 600;
 
     /// <summary>Sorting orders on the default layer: the backdrop and the floor shadows draw behind every item.</summary>
     public const int BackdropOrder = -100;
     public const int ShadowOrder = -10;
+    public const int CordOrder = -5;
+
+    /// <summary>Ceiling cords: a dark warm brown, never black.</summary>
+    private static readonly Color32 CordColour = new(0x5A, 0x44, 0x38);
+
+    /// <summary>Around a room picture whose proportions differ from the picture's: a deep warm brown mat.</summary>
+    private static readonly Color32 Matte = new(0x3E, 0x2E, 0x26);
 
     private static readonly ConcurrentDictionary<(int Room, int Tile), byte[]> TilePixels = new();
 
@@ -61,6 +74,7 @@ public static class RoomArt
     {
         UnknownItemArt.Register();
         ProceduralSprites.Register(ShadowPath, new SpriteRecipe("item-floor-shadow", 128, 32, DrawShadow));
+        ProceduralSprites.Register(CordPath, new SpriteRecipe("item-ceiling-cord", CordWidth, CordHeight, DrawCord) { Pivot = new Vector2(0.5f, 0f) });
         for (int room = 0; room < RoomController.TotalRooms; room++)
         {
             var layout = RoomTemplates.LoadLayout(room);
@@ -101,39 +115,59 @@ public static class RoomArt
         }
     }
 
-    /// <summary>A soft shadow on the floor under a grounded item's spot; it shows and hides with the item.</summary>
-    public static void AddFloorShadow(GameObject spot, RoomLayout layout, LayoutItem item)
+    /// <summary>
+    /// What an item needs to touch what holds it: a soft shadow under a standing item, a cord up to the
+    /// ceiling for a hanging lamp or mobile. It shows and hides with the item.
+    /// </summary>
+    public static void AddItemSupport(GameObject spot, RoomLayout layout, LayoutItem item)
     {
-        if (item.Type != eItemTypes.grounded || !GameResources.Contains(ShadowPath))
+        if (item.Type == eItemTypes.grounded && GameResources.Contains(ShadowPath))
         {
-            return;
+            var shadow = new GameObject("Shadow");
+            shadow.Transform.SetParent(spot.Transform, keepWorld: false);
+            float width = item.Width * 1.15f;
+            shadow.Transform.LocalScale = new Vector3(width / 1.28f, width / 1.28f, 1f);
+            var renderer = shadow.AddComponent<SpriteRenderer>();
+            renderer.Sprite = GameResources.Load<Sprite>(ShadowPath);
+            renderer.SortingOrder = ShadowOrder;
         }
 
-        var shadow = new GameObject("Shadow");
-        shadow.Transform.SetParent(spot.Transform, keepWorld: false);
-        float width = layout.BoxAt(item.Size, item.X, item.Y).Width * 1.15f;
-        shadow.Transform.LocalScale = new Vector3(width / 1.28f, width / 1.28f, 1f);
-        var renderer = shadow.AddComponent<SpriteRenderer>();
-        renderer.Sprite = GameResources.Load<Sprite>(ShadowPath);
-        renderer.SortingOrder = ShadowOrder;
+        float drop = layout.CeilingY - (item.Y + item.Height);
+        if (item.Kind == ItemKind.Ceiling && drop > 0f && GameResources.Contains(CordPath))
+        {
+            var cord = new GameObject("Cord");
+            cord.Transform.SetParent(spot.Transform, keepWorld: false);
+            cord.Transform.LocalPosition = new Vector3(0f, item.Height * 0.96f, 0f);
+            cord.Transform.LocalScale = new Vector3(1f, (drop + (item.Height * 0.04f)) * RoomBackdrop.PixelsPerUnit / CordHeight, 1f);
+            var renderer = cord.AddComponent<SpriteRenderer>();
+            renderer.Sprite = GameResources.Load<Sprite>(CordPath);
+            renderer.SortingOrder = CordOrder;
+        }
     }
 
     /// <summary>
     /// The room drawn whole by <paramref name="pen"/> in room pixels (scale its canvas first): its
-    /// backdrop, then every item at its spot, grounded ones over a floor shadow.
+    /// backdrop, then every item at its spot in the order the room sorts them, standing ones over a
+    /// shadow, ceiling ones on their cord.
     /// </summary>
     internal static void DrawFurnished(ArtPen pen, RoomLayout layout, IReadOnlyList<ItemIcon> icons)
     {
         new RoomBackdrop(layout).Draw(pen);
         var bounds = layout.Bounds;
         float top = bounds.Y + bounds.Height;
-        foreach (var (item, icon) in layout.Items.Zip(icons))
+        foreach (var (item, icon) in layout.Items.Zip(icons).OrderBy(pair => RoomTemplates.ItemOrder(layout, pair.First)))
         {
-            float scale = RoomBackdrop.PixelsPerUnit / ItemIconRecipes.PixelsPerUnit(layout, item, icon);
+            float scale = RoomBackdrop.PixelsPerUnit / ItemIconRecipes.PixelsPerUnit(item, icon);
             var foot = new Vector2((item.X - bounds.X) * RoomBackdrop.PixelsPerUnit, (top - item.Y) * RoomBackdrop.PixelsPerUnit);
             if (item.Type == eItemTypes.grounded)
             {
                 FloorShadow(pen, foot, icon.Width * scale * 0.55f);
+            }
+
+            if (item.Kind == ItemKind.Ceiling)
+            {
+                float cordTop = (top - layout.CeilingY) * RoomBackdrop.PixelsPerUnit;
+                pen.Flat(Shape.Line(new Vector2(foot.X, cordTop), new Vector2(foot.X, foot.Y - (icon.Height * scale * 0.96f)), 0.045f * RoomBackdrop.PixelsPerUnit), CordColour);
             }
 
             pen.Canvas.Save();
@@ -176,10 +210,10 @@ public static class RoomArt
 
     private static void DrawPicture(ShapeCanvas canvas, RoomLayout layout, bool blueprint)
     {
-        // The room fills the picture: a narrow room is scaled to the picture's width and loses a little
-        // ceiling and floor, a wide one keeps its whole height and shows its middle.
+        // The whole room fits the picture, centred; what is left over is the room's own wall colour (or
+        // the blueprint paper), so the player sees every part of the room they are choosing.
         var backdrop = new RoomBackdrop(layout);
-        float scale = MathF.Max(SplashHeight / (float)backdrop.Height, SplashWidth / (float)backdrop.Width);
+        float scale = MathF.Min(SplashHeight / (float)backdrop.Height, SplashWidth / (float)backdrop.Width);
         ArtPen pen = blueprint ? new BlueprintPen(canvas, 1.6f / scale) : new ColourPen(canvas);
         if (blueprint)
         {
@@ -191,11 +225,20 @@ public static class RoomArt
             }
         }
 
-        // The room's centre (world x = 0) in the middle of the picture.
-        canvas.Translate(new Vector2(SplashWidth / 2f, (SplashHeight - (backdrop.Height * scale)) / 2f));
+        else
+        {
+            canvas.Fill(Shape.Rectangle(Vector2.Zero, new Vector2(SplashWidth, SplashHeight)), Matte);
+        }
+
+        canvas.Translate(new Vector2((SplashWidth - (backdrop.Width * scale)) / 2f, (SplashHeight - (backdrop.Height * scale)) / 2f));
         canvas.Scale(scale);
-        canvas.Translate(new Vector2(layout.Bounds.X * RoomBackdrop.PixelsPerUnit, 0f));
         DrawFurnished(pen, layout, ItemIconRecipes.ReadShipped(layout));
+    }
+
+    private static void DrawCord(ShapeCanvas canvas)
+    {
+        canvas.Fill(Shape.Rectangle(new Vector2((CordWidth / 2f) - 3f, 0f), new Vector2(6f, CordHeight)), CordColour.Darken(0.2f));
+        canvas.Fill(Shape.Rectangle(new Vector2((CordWidth / 2f) - 2f, 0f), new Vector2(3f, CordHeight)), CordColour);
     }
 
     private static void DrawShadow(ShapeCanvas canvas) => FloorShadow(new ColourPen(canvas), new Vector2(64, 16), 63);
