@@ -32,6 +32,7 @@ public static class GameRoot
     {
         GameServices.Install(services);
         AnalyticsHooks.Connect();
+        Core.CatTravelController.RatePromptDue += RateMe.Open;
         CCPA.SetAnalyticsSwitches();
         GameClips.Register(dataFolder);
         LanguageWizard.DeviceLanguageSource = () => LanguageWizard.DeviceLanguageOf(device.SystemLanguage, device.SystemCultureName);

@@ -6,6 +6,7 @@ using ZorvikCats.Platform.Objects;
 using ZorvikCats.Platform.Persistence;
 using ZorvikCats.Platform.Device;
 using ZorvikCats.Text;
+using ZorvikCats.Ui;
 using GameTable = DataTables.Game;
 
 namespace ZorvikCats.Services;
@@ -26,12 +27,6 @@ public sealed class NotificationController : Behaviour
     public int[] comebackTimerDays { get; set; } = [1, 7, 14];
 
     public string[] comebackRandomMessage { get; set; } = ["First random message", "Second random message", "Third random message"];
-
-    /// <summary>Closes the open pop-ups but the one at the index; set by the interface.</summary>
-    public static Action<int>? CloseAllPopUps { get; set; }
-
-    /// <summary>Loads the current room again behind the fade; set by the interface.</summary>
-    public static Action? ReloadRoom { get; set; }
 
     /// <summary>Schedules the notifications of a player leaving now; nothing until the age gate was answered.</summary>
     public void CreateNotifications()
@@ -100,13 +95,13 @@ public sealed class NotificationController : Behaviour
         {
             KittyShuffle.Shuffle();
             Preferences.SetInt(TotalMinutesWaitingKey, 0);
-            ReloadRoom?.Invoke();
+            CanvasManager.instance?.ReloadRoom();
         }
         else if (total >= 10)
         {
             ResetNodeStuff();
             Preferences.SetInt(TotalMinutesWaitingKey, 0);
-            ReloadRoom?.Invoke();
+            CanvasManager.instance?.ReloadRoom();
         }
 
         DateEvents.UpdateDatePair(LastTimeOnAppDate, now);
@@ -127,8 +122,6 @@ public sealed class NotificationController : Behaviour
     internal static void Reset()
     {
         instance = null;
-        CloseAllPopUps = null;
-        ReloadRoom = null;
     }
 
     /// <inheritdoc/>
@@ -148,7 +141,7 @@ public sealed class NotificationController : Behaviour
     {
         if (paused)
         {
-            CloseAllPopUps?.Invoke(1);
+            PopUpManager.instance?.CloseAll(1);
             CreateNotifications();
         }
         else

@@ -14,6 +14,9 @@ public sealed class RateMe : Behaviour
     /// <summary>Closes the rate window; set by the interface that shows it.</summary>
     public Action? CloseWindow { get; set; }
 
+    /// <summary>The trip controller's moment to ask: the rate window opens.</summary>
+    public static void Open() => Ui.PopUpManager.instance?.OpenRateMe();
+
     public void RateNow()
     {
         Preferences.SetInt(RatedKey, 1);

@@ -52,9 +52,6 @@ public sealed record EngineSettings
     /// <summary>Address of the game's privacy-policy document; empty when none is configured.</summary>
     public string PrivacyPolicyAddress { get; init; } = "";
 
-    /// <summary>Address of the maker's privacy page named in the do-not-sell text; empty when none is configured.</summary>
-    public string MakerPrivacyPageAddress { get; init; } = "";
-
     /// <summary>The install-attribution service's key; empty when none is configured.</summary>
     public string AttributionKey { get; init; } = "";
 
@@ -104,7 +101,7 @@ public sealed record EngineSettings
             throw new JsonException($"{nameof(HttpMaxResponseBytes)} {HttpMaxResponseBytes} is not a positive size");
         }
 
-        if (CrossPromoServerAddress is null || StoreWebAddress is null || PrivacyPolicyAddress is null || GamePackageId is null || MakerPrivacyPageAddress is null || AttributionKey is null)
+        if (CrossPromoServerAddress is null || StoreWebAddress is null || PrivacyPolicyAddress is null || GamePackageId is null || AttributionKey is null)
         {
             throw new JsonException("an address or key is null");
         }

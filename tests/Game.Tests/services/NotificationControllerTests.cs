@@ -84,8 +84,6 @@ public sealed class NotificationControllerTests : Core.TripStateTest
         RoomController.LoadRoom(0);
         host.RunFrames(2);
         var controller = new GameObject("Notifications").AddComponent<NotificationController>();
-        var reloads = 0;
-        NotificationController.ReloadRoom = () => reloads++;
         Preferences.SetInt("ActualAction_0-0", 3);
         DateEvents.UpdateDatePair(NotificationController.LastTimeOnAppDate, State.DeviceClock.Now);
 
@@ -96,7 +94,6 @@ public sealed class NotificationControllerTests : Core.TripStateTest
 
         Assert.Equal(carried, Preferences.GetInt(NotificationController.TotalMinutesWaitingKey));
         Assert.Equal(!reset, Preferences.HasKey("ActualAction_0-0"));
-        Assert.Equal(reset ? 1 : 0, reloads);
     }
 
     private static void Busy(int slot, int cat, DateTime end)

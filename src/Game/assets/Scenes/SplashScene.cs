@@ -26,6 +26,7 @@ public static class SplashScene
     {
         var attribution = new GameObject("AttributionManager").AddComponent<AttributionManager>();
         var houseAds = new GameObject("CrossPromoManager").AddComponent<CrossPromoManager>();
+        GameObject.DontDestroyOnLoad(new GameObject("HttpRequestCore").AddComponent<HttpRequestCore>().GameObject);
         houseAds.FullscreenTemplate = LaunchTemplates.BuildFullscreenAd;
 
         // Everything the splash shows hangs under its controller, so it goes when the controller is done.
