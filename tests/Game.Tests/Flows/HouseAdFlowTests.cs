@@ -65,6 +65,40 @@ public sealed class HouseAdFlowTests : IDisposable
         Assert.Equal(fetches + (fetchedAgain ? 1 : 0), server.ConfigRequests);
     }
 
+    [Fact]
+    public void ANewConfigurationRemovesTheImagesNoGameOfItNamesAndKeepsTheOthers()
+    {
+        PrepareCache();
+        var cache = Path.Combine(folder.FullName, CrossPromoManager.CacheFolder);
+        Directory.CreateDirectory(Path.Combine(cache, "app-gone"));
+        File.WriteAllText(Path.Combine(cache, "app-gone", "old.png"), "old");
+        File.WriteAllText(Path.Combine(cache, HouseAdServer.PromotedApp, "stale.png"), "stale");
+        File.WriteAllText(Path.Combine(cache, HouseAdServer.PromotedApp, "meadow-landscape.png"), "disabled but named");
+
+        using var session = Launch(sessions: 2, at: GameSession.DeviceStart.AddHours(2));
+        session.Host.RunUntilReal("the new configuration is active", () => CrossPromoManager.Instance?.NextAdSetup.HasNextAdInfo(CrossPromoMedia.ImageSize.InterstitialPortrait) == true, realSeconds: 10);
+
+        Assert.False(Directory.Exists(Path.Combine(cache, "app-gone")));
+        Assert.Equal(["meadow-landscape.png", HouseAdServer.PortraitFile], Directory.GetFiles(Path.Combine(cache, HouseAdServer.PromotedApp)).Select(Path.GetFileName).Order());
+    }
+
+    [Fact]
+    public void ShowsKeepTheServersSpacing()
+    {
+        server.Server.Answer("/graphql", 200, HouseAdServer.ConfigJson(server.Server.Address + "/cdn/", spacing: 300));
+        PrepareCache();
+        using var session = Launch(sessions: 2, at: GameSession.DeviceStart.AddHours(2));
+        session.Host.RunUntilReal("the placement is prepared", () => CrossPromoManager.Instance?.NextAdSetup.HasNextAdInfo(CrossPromoMedia.ImageSize.InterstitialPortrait) == true, realSeconds: 10);
+        var manager = CrossPromoManager.Instance!;
+
+        Assert.True(manager.ShowFullscreen(null));
+        session.DeviceClock.Now += TimeSpan.FromSeconds(299);
+        Assert.False(manager.ShowFullscreen(null));
+        Assert.Contains(session.Host.LogSink.Lines, line => line.Text == "[CrossPromo] too early to show new ad, seconds since last impression: 299 (waiting: 300)");
+        session.DeviceClock.Now += TimeSpan.FromSeconds(1);
+        Assert.True(manager.ShowFullscreen(null));
+    }
+
     // A first launch fetches the configuration and the portrait image into this player's folder.
     private void PrepareCache()
     {

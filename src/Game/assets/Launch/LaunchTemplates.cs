@@ -45,13 +45,13 @@ public static class LaunchTemplates
         var root = LaunchKit.Fill(parent, "House ad");
         var item = root.GameObject.AddComponent<CrossPromoItem>();
         LaunchKit.Fill(root.Transform, "House ad veil").GameObject.AddComponent<Image>().Color = LaunchKit.Veil;
-        var frame = LaunchKit.Shape(root.Transform, "House ad frame", new Vector2(0, 0), new Vector2(1000, 1333), LaunchKit.CreamBorder, 40);
-        var picture = LaunchKit.Box(frame.Transform, "House ad picture", Vector2.Zero, new Vector2(972, 1296)).GameObject.AddComponent<Image>();
+        var frame = LaunchKit.Shape(root.Transform, "House ad frame", new Vector2(0, 0), new Vector2(930, 1240), LaunchKit.CreamBorder, 40);
+        var picture = LaunchKit.Box(frame.Transform, "House ad picture", Vector2.Zero, new Vector2(906, 1208)).GameObject.AddComponent<Image>();
         picture.CornerRadius = 30;
         picture.Color = LaunchKit.Neutral;
         picture.GameObject.AddComponent<Button>().OnClick.AddListener(item.GoToGame);
         item.promoImage = picture;
-        var close = LaunchKit.PillButton(root.Transform, "House ad close", new Vector2(430, 700), new Vector2(120, 120), LaunchKit.Close, LaunchKit.CloseShade, "×", 72);
+        var close = LaunchKit.PillButton(root.Transform, "House ad close", new Vector2(400, 650), new Vector2(120, 120), LaunchKit.Close, LaunchKit.CloseShade, "×", 72);
         close.OnClick.AddListener(item.HideItem);
         root.GameObject.SetActive(false);
         return item;
