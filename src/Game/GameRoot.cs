@@ -2,6 +2,7 @@ using ZorvikCats.Assets;
 using ZorvikCats.Assets.Art;
 using ZorvikCats.Assets.Interface;
 using ZorvikCats.Assets.Audio;
+using ZorvikCats.Assets.Boutique;
 using ZorvikCats.Assets.Launch;
 using ZorvikCats.Assets.Cats;
 using ZorvikCats.Assets.Rewards;
@@ -9,6 +10,8 @@ using ZorvikCats.Assets.Scenes;
 using ZorvikCats.Platform.Device;
 using ZorvikCats.Platform.Hosting;
 using ZorvikCats.Platform.Persistence;
+using ZorvikCats.Platform.Rendering;
+using ZorvikCats.Platform.Resources;
 using ZorvikCats.Platform.Scenes;
 using ZorvikCats.Platform.UI;
 using ZorvikCats.Scene;
@@ -27,6 +30,9 @@ public static class GameRoot
     /// <summary>The game's name as shown to players.</summary>
     public const string DisplayName = "ZorvikCats 2";
 
+    /// <summary>Where drawn pictures are kept between runs, in the data folder beside the clips.</summary>
+    private const string PicturesFolder = "Pictures";
+
     /// <summary>Boots the game inside the running host with its device services; call once, before the first frame.</summary>
     public static void Boot(IDeviceInfo device, PersistentDataFolder dataFolder, GameServices services)
     {
@@ -35,12 +41,14 @@ public static class GameRoot
         Core.CatTravelController.RatePromptDue += RateMe.Open;
         CCPA.SetAnalyticsSwitches();
         GameClips.Register(dataFolder);
+        GameResources.UsePictureCache(new PictureCache(dataFolder.GetFilePath(PicturesFolder)));
         LanguageWizard.DeviceLanguageSource = () => LanguageWizard.DeviceLanguageOf(device.SystemLanguage, device.SystemCultureName);
         RoomTemplates.Register();
         RoomArt.Register();
         TextAssets.Register();
         RichTextLabel.DefaultSpriteSheet = InlineIcons.Sheet;
         CatAssets.Register();
+        BoutiqueAssets.Register();
         RewardAssets.Register();
         EmitterLooks.Register();
         InterfaceKit.Register();

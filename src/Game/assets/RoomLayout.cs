@@ -34,21 +34,15 @@ public sealed record RoomLayout(
     List<LayoutPoint> DroppingSpots,
     LayoutBackdrop? Backdrop = null)
 {
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        Converters = { new JsonStringEnumConverter(JsonNamingPolicy.CamelCase) },
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        RespectNullableAnnotations = true,
-        RespectRequiredConstructorParameters = true,
-    };
-
     /// <summary>The top of the room, where ceiling items hang from.</summary>
     public float CeilingY => Bounds.Y + Bounds.Height;
 
     /// <summary>Reads a layout file; a malformed one throws <see cref="JsonException"/> naming the fault.</summary>
     public static RoomLayout Read(Stream json) =>
-        JsonSerializer.Deserialize<RoomLayout>(json, Options) ?? throw new JsonException("A room layout file holds null.");
+        JsonSerializer.Deserialize(json, RoomLayoutJson.Default.RoomLayout) ?? throw new JsonException("A room layout file holds null.");
+
+    /// <summary>The layout as its file would hold it (one form for equal layouts, so it can stand for the layout's content).</summary>
+    public string ToJson() => JsonSerializer.Serialize(this, RoomLayoutJson.Default.RoomLayout);
 }
 
 /// <summary>Where an item lives in its room.</summary>
@@ -216,3 +210,15 @@ public sealed record LayoutFeature(FeatureKind Kind, float X, float Y, float Wid
     /// <summary>Whether the feature is an opening in the wall that nothing may cross.</summary>
     public bool IsOpening => Kind is FeatureKind.Window or FeatureKind.Porthole or FeatureKind.Door;
 }
+
+/// <summary>
+/// The layout file's reader and writer, made at build time: no reflection warms up on the first read.
+/// </summary>
+[JsonSourceGenerationOptions(
+    PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,
+    UseStringEnumConverter = true,
+    UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+    RespectNullableAnnotations = true,
+    RespectRequiredConstructorParameters = true)]
+[JsonSerializable(typeof(RoomLayout))]
+internal sealed partial class RoomLayoutJson : JsonSerializerContext;

@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
 using System.Numerics;
+using System.Security.Cryptography;
+using System.Text;
 using ZorvikCats.Core;
 using ZorvikCats.Platform.Art;
 using ZorvikCats.Platform.Objects;
@@ -14,9 +16,10 @@ namespace ZorvikCats.Assets.Art;
 /// and the soft floor shadow under grounded items. Everything is drawn on first load.
 /// </summary>
 /// <remarks>
-/// The backdrop pixels of the room last loaded are kept: a room is loaded again and again (each room
-/// change builds its template anew) and the drawing takes far longer than copying the pixels. Loading
-/// another room lets them go, since at the closest zoom's size one room's backdrop takes 50 to 140 MB.
+/// A room's backdrop is drawn once and its pixels kept in the host's picture cache for later runs, and
+/// in memory for the room loaded last: a room is loaded again and again (each room change builds its
+/// template anew) and the drawing takes far longer than copying the pixels. Loading another room lets
+/// the memory copy go, since at the closest zoom's size one room's backdrop takes 50 to 140 MB.
 /// </remarks>
 public static class RoomArt
 {
@@ -55,6 +58,9 @@ public static class RoomArt
     /// <summary>Around a room picture whose proportions differ from the picture's: a deep warm brown mat.</summary>
     private static readonly Color32 Matte = new(0x3E, 0x2E, 0x26);
 
+    /// <summary>Raise whenever the backdrop drawing changes what a layout looks like.</summary>
+    private const int BackdropVersion = 1;
+
     private static readonly ConcurrentDictionary<(int Room, int Tile), byte[]> TilePixels = new();
 
     /// <summary>The rooms whose backdrop pixels are kept now.</summary>
@@ -65,6 +71,9 @@ public static class RoomArt
     public static string SplashPath(int room) => "Rooms/Room_" + room + "/Splash/room" + room;
 
     public static string BlueprintPath(int room) => "Rooms/Room_" + room + "/Splash/blueprint" + room;
+
+    /// <summary>Forgets the backdrop pixels kept in memory, as a new process starts without them.</summary>
+    internal static void ForgetDrawnPixels() => TilePixels.Clear();
 
     /// <summary>Number of backdrop tiles of a room.</summary>
     public static int TileCount(RoomLayout layout) => (int)MathF.Ceiling(new RoomBackdrop(layout).Width / (float)TileWidth);
@@ -85,8 +94,17 @@ public static class RoomArt
                 GameResources.RegisterAsset(TilePath(room, tile), () => Tile(layout, index));
             }
 
-            ProceduralSprites.Register(SplashPath(room), new SpriteRecipe("room" + room, SplashWidth, SplashHeight, canvas => DrawPicture(canvas, layout, blueprint: false)));
-            ProceduralSprites.Register(BlueprintPath(room), new SpriteRecipe("blueprint" + room, SplashWidth, SplashHeight, canvas => DrawPicture(canvas, layout, blueprint: true)));
+            // The pictures show the room furnished: its layout and its icon recipes fix what they look like.
+            // Kept as their digest, which stands for them as well and holds a few bytes for the run.
+            string content = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes($"v{BackdropVersion}\n{layout.ToJson()}\n{ItemIconRecipes.ShippedText(layout)}")));
+            ProceduralSprites.Register(SplashPath(room), new SpriteRecipe("room" + room, SplashWidth, SplashHeight, canvas => DrawPicture(canvas, layout, blueprint: false))
+            {
+                ContentKey = "room picture\n" + content,
+            });
+            ProceduralSprites.Register(BlueprintPath(room), new SpriteRecipe("blueprint" + room, SplashWidth, SplashHeight, canvas => DrawPicture(canvas, layout, blueprint: true))
+            {
+                ContentKey = "room blueprint\n" + content,
+            });
         }
     }
 
@@ -187,7 +205,9 @@ public static class RoomArt
             TilePixels.TryRemove(other, out _);
         }
 
-        var pixels = TilePixels.GetOrAdd((layout.Room, tile), _ => DrawTile(backdrop, tile));
+        var pixels = TilePixels.GetOrAdd((layout.Room, tile), _ => GameResources.Pictures is { } cache
+            ? cache.GetOrDraw(FormattableString.Invariant($"backdrop v{BackdropVersion} x{TexturePixelsPerUnit:R} tile {tile}\n{layout.ToJson()}"), width, height, () => DrawTile(backdrop, tile))
+            : DrawTile(backdrop, tile));
         var texture = new Texture(TilePath(layout.Room, tile), width, height, pixels);
         return new Sprite("Tile_" + tile, texture, new System.Drawing.RectangleF(0, 0, width, height), new Vector2(0f, 1f), TexturePixelsPerUnit);
     }
