@@ -30,10 +30,7 @@ public sealed class AgeGateNumpad : Behaviour
     {
         ageInt = value >= 0 ? (ageInt % 10 * 10) + value : ageInt / 10;
         ShowAge(ageInt <= 0 ? Empty : ageInt.ToString(CultureInfo.InvariantCulture));
-        if (okButton is not null)
-        {
-            okButton.Interactable = ageInt > 0;
-        }
+        SetOk(ageInt > 0);
     }
 
     public void OnNumberTap(Button button)
@@ -56,11 +53,7 @@ public sealed class AgeGateNumpad : Behaviour
         var rest = text[..^1];
         if (rest.Length == 0)
         {
-            if (okButton is not null)
-            {
-                okButton.Interactable = false;
-            }
-
+            SetOk(false);
             ageInt = 0;
             ShowAge(Empty);
             return;
@@ -97,4 +90,19 @@ public sealed class AgeGateNumpad : Behaviour
     }
 
     private void ShowAge(string text) => ageText?.UpdateText(text, 0);
+
+    // A button that cannot be pressed is drawn faded, so the player sees a number is still missing.
+    private void SetOk(bool interactable)
+    {
+        if (okButton is null)
+        {
+            return;
+        }
+
+        okButton.Interactable = interactable;
+        if (okButton.GetComponent<CanvasGroup>() is { } look)
+        {
+            look.Alpha = interactable ? 1f : 0.45f;
+        }
+    }
 }

@@ -32,6 +32,7 @@ public sealed class AgeGateNumpadTests : Core.TripStateTest
 
         Assert.Equal(label, numpad.ageText!.Text);
         Assert.Equal(okEnabled, numpad.okButton!.Interactable);
+        Assert.Equal(okEnabled ? 1f : 0.45f, numpad.okButton.GetComponent<CanvasGroup>()!.Alpha);
     }
 
     [Fact]

@@ -116,6 +116,7 @@ public static class LaunchTemplates
 
         numpad.backButton = LaunchKit.PillButton(card.Transform, "Age back", KeyPosition(0, 3), new Vector2(200, 150), LaunchKit.Neutral, LaunchKit.NeutralShade, "<", 72);
         numpad.okButton = LaunchKit.PillButton(card.Transform, "Age ok", KeyPosition(2, 3), new Vector2(200, 150), LaunchKit.Go, LaunchKit.GoShade, LanguageWizard.GetGameText(GameTable.rowIds.General_Ok), 60);
+        numpad.okButton.GameObject.AddComponent<CanvasGroup>();
         return canvas.GameObject;
     }
 
