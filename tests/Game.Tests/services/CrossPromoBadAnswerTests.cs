@@ -82,6 +82,23 @@ public sealed class CrossPromoBadAnswerTests : IDisposable
         Assert.Contains(session.Host.LogSink.Lines, line => line.Text.StartsWith("[CrossPromo] showing ad of size InterstitialPortrait", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("../../escaped", "f.png")]
+    [InlineData("app-ok", "../../../escaped.png")]
+    public void NamesThatAreNotPlainFileNamesWriteNothingOutsideTheCache(string appId, string file)
+    {
+        var config = HouseAdServer.ConfigJson(server.Address + "/cdn/").Replace(HouseAdServer.PromotedApp, appId, StringComparison.Ordinal).Replace(HouseAdServer.PortraitFile, file, StringComparison.Ordinal);
+        server.Answer("/graphql", 200, config);
+        using var session = ThirdLaunch(server.Address);
+
+        session.Host.RunUntilReal("the unsafe name is refused", () => session.Host.LogSink.Lines.Any(line => line.Text.StartsWith("[CrossPromo] Not prepared: the app id or file name is not a plain file name", StringComparison.Ordinal)), realSeconds: 10);
+        session.Host.RunUntil("the game scene is active", () => SceneManager.ActiveScene.Name == LaunchFlowTests.GameSceneName, maxSeconds: 30);
+
+        Assert.DoesNotContain(server.Requests, request => request.Path.StartsWith("/cdn/", StringComparison.Ordinal));
+        Assert.Empty(folder.Parent!.GetFiles("escaped*"));
+        Assert.Empty(folder.GetFiles("escaped*", SearchOption.AllDirectories));
+    }
+
     [Fact]
     public void WithoutAConfiguredServerTheGameRunsOffline()
     {
