@@ -9,6 +9,7 @@ using ZorvikCats.Platform.Physics2D;
 using ZorvikCats.Platform.Rendering;
 using ZorvikCats.Platform.Resources;
 using ZorvikCats.Scene;
+using ZorvikCats.Services;
 
 namespace ZorvikCats.Assets.Scenes;
 
@@ -23,7 +24,7 @@ namespace ZorvikCats.Assets.Scenes;
 /// </remarks>
 public static class GameScene
 {
-    public const int BuildIndex = 1;
+    public const int BuildIndex = 2;
 
     public const string Name = "Game";
 
@@ -45,6 +46,8 @@ public static class GameScene
         coins.CoinPrefab = GameResources.Load<Template>(RewardAssets.SceneCoinPath);
         GameInterfaceBuilder.Build(focus, drag);
         new GameObject("TutorialCheck").AddComponent<TutorialCheck>();
+        new GameObject("NotificationController").AddComponent<NotificationController>();
+        new GameObject("OutOfAppPopup").AddComponent<OutOfAppPopup>();
         var start = new GameObject("GameInitializer").AddComponent<GameInitializer>();
         start.RoomTransform = new GameObject("Rooms").Transform;
     }
