@@ -83,6 +83,7 @@ public static class RoomTemplates
         room.GemDogNode = Child(root, "GemDogNode", layout.GemDogNode.X, layout.GemDogNode.Y).Transform;
         room.logo = Child(root, "Logo", layout.Logo.X, layout.Logo.Y);
         room.logo.SetActive(false);
+        RoomWaypoints.Load(layout.Room).AddTo(root);
         return root;
     }
 

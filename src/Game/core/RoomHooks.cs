@@ -5,7 +5,7 @@ namespace ZorvikCats.Core;
 
 /// <summary>
 /// What rooms, item nodes and room pickups ask of the room camera, sound, particle emitters, pop-ups,
-/// the room selector, analytics, the cat waypoint graph and the puzzle panel. Each of those systems sets
+/// the room selector, analytics and the puzzle panel. Each of those systems sets
 /// its hook when it starts; an unset hook does nothing, except the camera travel, which then arrives at once
 /// so a revealed item still appears.
 /// </summary>
@@ -38,9 +38,6 @@ public static class RoomHooks
     /// <summary>Sends an analytics event without parameters.</summary>
     public static Action<string>? SendAnalyticsEvent;
 
-    /// <summary>The loaded room's waypoint graph becomes the one the cats walk.</summary>
-    public static Action<RoomObject>? ActivateWaypointGraph;
-
     /// <summary>Opens the loaded room's puzzle panel.</summary>
     public static Action? OpenRoomPuzzle;
 
@@ -68,7 +65,6 @@ public static class RoomHooks
         CloseAllPopUps = null;
         ShowAllItemsBadge = null;
         SendAnalyticsEvent = null;
-        ActivateWaypointGraph = null;
         OpenRoomPuzzle = null;
     }
 }

@@ -31,6 +31,12 @@ public static class GameStatics
         CatTravelController.Reset();
         CameraDrag.Reset();
         GameEmmiterController.Reset();
+        Kitty.ResetShared();
+        SceneCatController.ResetShared();
+        CatInteraction.ResetShared();
+        CatInteractionUI.ResetShared();
+        CatFeedInteraction.FoodValue = 0;
+        Settings.catPinEnabled = true;
         BuildSettings.Current = new BuildSettings();
     }
 }
