@@ -32,6 +32,7 @@ public static class GameRoot
         TextAssets.Register();
         RichTextLabel.DefaultSpriteSheet = InlineIcons.Sheet;
         CatAssets.Register();
+        CatPinTemplate.Register();
         RewardAssets.Register();
         SceneManager.Register(WelcomeScene.BuildIndex, WelcomeScene.Name, WelcomeScene.Build);
         SceneManager.LoadScene(WelcomeScene.BuildIndex);
