@@ -60,7 +60,8 @@ public sealed class SortAxis : Behaviour
         }
     }
 
-    protected override void Update()
+    /// <summary>After the frame's moves, so the order matches the height the object is drawn at.</summary>
+    protected override void LateUpdate()
     {
         if (started && shouldChange)
         {
