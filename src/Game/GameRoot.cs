@@ -1,13 +1,16 @@
 using ZorvikCats.Assets;
 using ZorvikCats.Assets.Art;
+using ZorvikCats.Assets.Interface;
 using ZorvikCats.Assets.Audio;
 using ZorvikCats.Assets.Cats;
 using ZorvikCats.Assets.Rewards;
 using ZorvikCats.Assets.Scenes;
 using ZorvikCats.Platform.Device;
+using ZorvikCats.Platform.Hosting;
 using ZorvikCats.Platform.Persistence;
 using ZorvikCats.Platform.Scenes;
 using ZorvikCats.Platform.UI;
+using ZorvikCats.Scene;
 using ZorvikCats.Text;
 
 namespace ZorvikCats;
@@ -34,7 +37,11 @@ public static class GameRoot
         CatAssets.Register();
         CatPinTemplate.Register();
         RewardAssets.Register();
+        EmitterLooks.Register();
+        InterfaceKit.Register();
+        _ = new EventSystem(GameHost.Current);
         SceneManager.Register(WelcomeScene.BuildIndex, WelcomeScene.Name, WelcomeScene.Build);
+        SceneManager.Register(GameScene.BuildIndex, GameScene.Name, GameScene.Build);
         SceneManager.LoadScene(WelcomeScene.BuildIndex);
     }
 }

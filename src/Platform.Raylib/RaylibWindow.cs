@@ -13,7 +13,8 @@ namespace ZorvikCats.Platform.Raylib;
 /// information it is given, so the game's screen adapters read the window's real shape.
 /// </summary>
 /// <remarks>
-/// Create, use and dispose on the main thread; only one window exists per process. While the window is
+/// Create, use and dispose on one thread; only one window exists at a time (see <c>keptWindow</c>
+/// for how a later one reuses the native window). While the window is
 /// open, <see cref="RenderTargets"/> renders off-screen targets and captures the screen through it.
 /// </remarks>
 public sealed class RaylibWindow : IDisposable
@@ -21,6 +22,14 @@ public sealed class RaylibWindow : IDisposable
     private static readonly Vector2 Design = new(DrawList.DesignWidth, DrawList.DesignHeight);
     private static readonly Raylib_cs.Color BarColour = new(43, 30, 24, 255);
     private static readonly Raylib_cs.Color ClearColour = new(74, 52, 40, 255);
+    private const int MinimumWidth = 270;
+    private const int MinimumHeight = 480;
+
+    // Closing raylib's window unloads the GL driver, and a second window opened later in the same process
+    // (each window test, the fatal-error screen) can jump into the unloaded driver and crash. Where the
+    // context can be handed between threads, the native window is kept open instead and the next window
+    // of the process takes it over; the process's end closes it.
+    private static GlxContext? keptWindow;
 
     private readonly Raylib_cs.RenderTexture2D frame;
     private readonly FontLibrary fonts;
@@ -33,14 +42,22 @@ public sealed class RaylibWindow : IDisposable
     /// </summary>
     public RaylibWindow(string title, int width = 540, int height = 960, DeviceInfo? device = null)
     {
-        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        RL.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.VSyncHint | Raylib_cs.ConfigFlags.Msaa4xHint);
-        RL.InitWindow(width, height, title);
-        RL.SetWindowMinSize(270, 480);
+        if (keptWindow is not null && keptWindow.MakeCurrent())
+        {
+            TakeOver(title, width, height);
+        }
+        else
+        {
+            RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+            RL.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.VSyncHint | Raylib_cs.ConfigFlags.Msaa4xHint);
+            RL.InitWindow(width, height, title);
+            RL.SetWindowMinSize(MinimumWidth, MinimumHeight);
 
-        // Escape is the game's back key, never a way out of the program.
-        RL.SetExitKey(Raylib_cs.KeyboardKey.Null);
-        RL.SetTargetFPS(60);
+            // Escape is the game's back key, never a way out of the program.
+            RL.SetExitKey(Raylib_cs.KeyboardKey.Null);
+            RL.SetTargetFPS(60);
+            keptWindow = GlxContext.TryCapture();
+        }
 
         frame = RL.LoadRenderTexture(DrawList.DesignWidth, DrawList.DesignHeight);
         RL.SetTextureFilter(frame.Texture, Raylib_cs.TextureFilter.Bilinear);
@@ -137,6 +154,26 @@ public sealed class RaylibWindow : IDisposable
         renderer.Dispose();
         fonts.Dispose();
         RL.UnloadRenderTexture(frame);
-        RL.CloseWindow();
+        if (keptWindow is null)
+        {
+            RL.CloseWindow();
+        }
+        else
+        {
+            keptWindow.Release();
+        }
+    }
+
+    /// <summary>Gives the kept native window its new title and size, polling its events until the size arrives.</summary>
+    private static void TakeOver(string title, int width, int height)
+    {
+        RL.SetWindowTitle(title);
+        RL.SetWindowSize(width, height);
+        var expected = (Math.Max(width, MinimumWidth), Math.Max(height, MinimumHeight));
+        for (var i = 0; i < 40 && (RL.GetScreenWidth(), RL.GetScreenHeight()) != expected; i++)
+        {
+            RL.PollInputEvents();
+            Thread.Sleep(5);
+        }
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ZorvikCats.Assets.Art;
+using ZorvikCats.Assets.Props;
 using ZorvikCats.Core;
 using ZorvikCats.Platform.Objects;
 using ZorvikCats.Platform.Rendering;
@@ -16,6 +17,7 @@ public static class RoomTemplates
     /// <summary>Registers every room template and item data asset with the running host's resources.</summary>
     public static void Register()
     {
+        RoomProps.Register();
         for (int room = 0; room < RoomController.TotalRooms; room++)
         {
             var layout = LoadLayout(room);
@@ -58,6 +60,7 @@ public static class RoomTemplates
         };
 
         RoomArt.AddBackdrop(root, layout);
+        RoomProps.Add(root, layout);
         var items = Child(root, "Items", 0f, 0f);
         items.AddComponent<SetItemNodesLocalID>().RoomID = layout.Room;
         room.ItemNode = items;

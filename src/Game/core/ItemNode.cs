@@ -1,5 +1,7 @@
 using ZorvikCats.Platform.Objects;
 using ZorvikCats.Platform.Rendering;
+using ZorvikCats.Scene;
+using ZorvikCats.Ui;
 
 namespace ZorvikCats.Core;
 
@@ -67,7 +69,15 @@ public sealed class ItemNode : Behaviour
             lRenderer.Sprite = ItemManager.GetItemSprite(LocalID, RoomController.CurrentRoomID);
         }
 
-        RoomHooks.TravelTo(Transform, TriggerEnable);
+        // Without a camera focus in the scene the item appears at once, so a reveal never hangs.
+        if (CanvasManager.instance?.focus is { } focus)
+        {
+            focus.CallTarget(Transform, TriggerEnable);
+        }
+        else
+        {
+            TriggerEnable();
+        }
     }
 
     /// <summary>The camera arrived: the item appears with its sound and poof, and a completed room is celebrated.</summary>
@@ -81,9 +91,9 @@ public sealed class ItemNode : Behaviour
         OnItemSpawned?.Invoke(this);
         GameObject.SetActive(true);
 
-        RoomHooks.PlaySound?.Invoke(Random.Shared.Next(0, 10) < 6 ? "Puff_2" : "Puff_1");
-        RoomHooks.PlaySound?.Invoke("ITEM_POOF");
-        RoomHooks.EmitPoof?.Invoke((lRenderer?.Transform ?? Transform).Position, PoofParticles);
+        SoundManager.instance?.PlaySound(Random.Shared.Next(0, 10) < 6 ? eSoundClips.Puff_2 : eSoundClips.Puff_1);
+        SoundManager.instance?.PlaySound(eSoundClips.ITEM_POOF);
+        GameEmmiterController.instance?.EmmitAtPosition(eEmitterType.Poof, (lRenderer?.Transform ?? Transform).Position, PoofParticles);
 
         int room = RoomController.CurrentRoomID;
         if (room >= 0 && RoomObject.IsComplete(room) && RoomController.CurrentRoom is { } loaded)

@@ -4,6 +4,7 @@ using ZorvikCats.Platform.Device;
 using ZorvikCats.Platform.Logging;
 using ZorvikCats.Platform.Objects;
 using ZorvikCats.Platform.Persistence;
+using ZorvikCats.Scene;
 
 namespace ZorvikCats.Core;
 
@@ -41,7 +42,7 @@ public sealed class PoopSpawner : Behaviour
     /// <summary>A dropping was tapped: dust where it lay, and one fewer waiting.</summary>
     public void TotalPoopsMinusOne(Vector3 position)
     {
-        RoomHooks.EmitTapDust?.Invoke(position + new Vector3(0f, 0.25f, 0f), 4);
+        GameEmmiterController.instance?.EmmitAtPosition(eEmitterType.TapDust, position + new Vector3(0f, 0.25f, 0f), 4);
         totalPoops = Math.Clamp(totalPoops - 1, 0, maxPoops);
         Preferences.SetInt(CountKey, totalPoops);
     }

@@ -4,6 +4,7 @@ using ZorvikCats.Platform.Objects;
 using ZorvikCats.Platform.Persistence;
 using ZorvikCats.Platform.Rendering;
 using ZorvikCats.Platform.Resources;
+using ZorvikCats.Ui;
 using static ZorvikCats.Core.VornSaveNames;
 
 namespace ZorvikCats.Core;
@@ -126,7 +127,7 @@ public static class RoomController
         OnRoomLoaded?.Invoke(roomObject);
 
         float cameraX = room == 1 && !TutorialStep.IsSecondTutorialFinished ? SecondTutorialCameraX : 0f;
-        RoomHooks.PlaceCamera?.Invoke(roomObject.data.maxZoomValue, cameraX);
+        CanvasManager.instance?.cameraDragger?.PlaceCamera(roomObject.data.maxZoomValue, cameraX);
 
         LastRoom = room;
         GameResources.UnloadUnusedAssets();

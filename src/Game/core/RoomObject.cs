@@ -3,6 +3,7 @@ using ZorvikCats.Platform.Logging;
 using ZorvikCats.Platform.Objects;
 using ZorvikCats.Platform.Routines;
 using ZorvikCats.Scene;
+using ZorvikCats.Ui;
 
 namespace ZorvikCats.Core;
 
@@ -119,7 +120,7 @@ public sealed class RoomObject : Behaviour
             yield break;
         }
 
-        RoomHooks.CloseAllPopUps?.Invoke();
+        PopUpManager.instance?.CloseAll(-1);
         yield return null;
         RoomHooks.ShowAllItemsBadge?.Invoke(room);
         RoomHooks.SendAnalyticsEvent?.Invoke("AllItems_Room_" + room);

@@ -2,6 +2,7 @@ using System.Numerics;
 using ZorvikCats.Platform.Objects;
 using ZorvikCats.Platform.Rendering;
 using ZorvikCats.Platform.UI;
+using ZorvikCats.Scene;
 
 namespace ZorvikCats.Core;
 
@@ -47,7 +48,7 @@ public sealed class SceneCoin : Behaviour, IPointerClickHandler
 
         if (RandomClips.Count > 0)
         {
-            RoomHooks.PlaySound?.Invoke(RandomClips[Random.Shared.Next(RandomClips.Count)]);
+            SoundManager.instance?.PlaySound(RandomClips[Random.Shared.Next(RandomClips.Count)]);
         }
 
         poopTapped?.Invoke(position);
@@ -60,7 +61,7 @@ public sealed class SceneCoin : Behaviour, IPointerClickHandler
     public static void GiveReward(int value)
     {
         Inventory.AddCoins(value);
-        RoomHooks.PlaySound?.Invoke("Coin_get");
+        SoundManager.instance?.PlaySound(eSoundClips.Coin_get);
     }
 
     protected override void OnEnable()

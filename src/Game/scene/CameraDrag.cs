@@ -37,7 +37,6 @@ public sealed class CameraDrag : Behaviour, IPointerDownHandler, IDragHandler, I
     private static bool lockedFlag;
     private static BoxCollider2D? boxColl;
 
-    private readonly Action<float, float> placeCamera;
     private Routine? slideRoutine;
 
     public float limitMinX = -10f;
@@ -81,8 +80,6 @@ public sealed class CameraDrag : Behaviour, IPointerDownHandler, IDragHandler, I
         get => (IsCatInteractionOpen?.Invoke() ?? false) || RoomController.CurrentRoom is null || lockedFlag;
         set => lockedFlag = value;
     }
-
-    public CameraDrag() => placeCamera = PlaceCamera;
 
     /// <summary>The camera this drag moves.</summary>
     public Camera? Camera => mCamera ?? Camera.main;
@@ -182,18 +179,12 @@ public sealed class CameraDrag : Behaviour, IPointerDownHandler, IDragHandler, I
     {
         boxColl ??= GetComponent<BoxCollider2D>();
         RoomController.OnRoomLoaded += OnRoomLoaded;
-        RoomHooks.PlaceCamera = placeCamera;
     }
 
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
         RoomController.OnRoomLoaded -= OnRoomLoaded;
-        if (RoomHooks.PlaceCamera == placeCamera)
-        {
-            RoomHooks.PlaceCamera = null;
-        }
-
         if (boxColl is not null && boxColl.GameObject == GameObject)
         {
             boxColl = null;
@@ -222,7 +213,8 @@ public sealed class CameraDrag : Behaviour, IPointerDownHandler, IDragHandler, I
         aspectRatio = Camera?.Aspect ?? (float)DrawList.DesignWidth / DrawList.DesignHeight;
     }
 
-    private void PlaceCamera(float size, float x)
+    /// <summary>A room was loaded: the camera takes this orthographic size and this x (y 0, its own z).</summary>
+    public void PlaceCamera(float size, float x)
     {
         if (Camera is { } camera)
         {

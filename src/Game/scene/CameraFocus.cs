@@ -20,8 +20,8 @@ namespace ZorvikCats.Scene;
 /// call wins). A replaced <see cref="CallTarget"/> travel releases the touch blocker it raised, and so
 /// does disabling the focus (or deactivating its object) mid-travel, so neither leaves the interface
 /// blocked.</para>
-/// <para>Nothing here locks the drag: callers lock it or block touches when they need to. Creating the
-/// focus makes it the room loader's camera travel.</para>
+/// <para>Nothing here locks the drag: callers lock it or block touches when they need to. The game reaches
+/// it through the interface hub's <c>focus</c>.</para>
 /// </remarks>
 public sealed class CameraFocus : Behaviour
 {
@@ -30,7 +30,6 @@ public sealed class CameraFocus : Behaviour
     private const float ZoomStep = 0.045f;
     private const float CameraZ = -10f;
 
-    private readonly Action<Transform, Action> travelTo;
     private bool blockerRaised;
 
     /// <summary>The camera whose size starts a zoom-out; this object's camera when left empty.</summary>
@@ -60,8 +59,6 @@ public sealed class CameraFocus : Behaviour
     /// <summary>The camera routine now running, if any.</summary>
     public Routine? FollowRoutine;
 
-    public CameraFocus() => travelTo = TravelTo;
-
     /// <summary>The orthographic size of the loaded room's full view (5 while no room is loaded).</summary>
     public float MaxZoomValue => RoomController.CurrentRoom?.data.maxZoomValue ?? new RoomData().maxZoomValue;
 
@@ -78,9 +75,6 @@ public sealed class CameraFocus : Behaviour
     /// <summary>Zooms back out to <see cref="MaxZoomValue"/>; the callback runs at the end.</summary>
     public void CallUnfocus(Action? EndCallback) => Replace(Unfocus(EndCallback));
 
-    /// <inheritdoc/>
-    protected override void Awake() => RoomHooks.CameraTravelTo = travelTo;
-
     /// <summary>A disabled focus travels no more: its routine ends without its callback and the blocker drops.</summary>
     protected override void OnDisable()
     {
@@ -88,17 +82,6 @@ public sealed class CameraFocus : Behaviour
         FollowRoutine = null;
         SetBlocker(false);
     }
-
-    /// <inheritdoc/>
-    protected override void OnDestroy()
-    {
-        if (RoomHooks.CameraTravelTo == travelTo)
-        {
-            RoomHooks.CameraTravelTo = null;
-        }
-    }
-
-    private void TravelTo(Transform target, Action arrived) => CallTarget(target, arrived);
 
     private void Replace(IEnumerator routine)
     {

@@ -8,19 +8,10 @@ namespace ZorvikCats.Scene;
 /// <summary>
 /// The room scene's particle effects, one system per <see cref="eEmitterType"/>: other code moves an
 /// effect to a world point and emits a number of particles there. Published in <see cref="instance"/>
-/// when created; creating it also makes it the room loader's poof and the droppings' tap dust. Main thread only.
+/// when created. Main thread only.
 /// </summary>
 public sealed class GameEmmiterController : Behaviour
 {
-    private readonly Action<Vector3, int> emitPoof;
-    private readonly Action<Vector3, int> emitTapDust;
-
-    public GameEmmiterController()
-    {
-        emitPoof = EmitPoof;
-        emitTapDust = EmitTapDust;
-    }
-
     public static GameEmmiterController? instance { get; private set; }
 
     /// <summary>The particle systems, indexed by <see cref="eEmitterType"/>.</summary>
@@ -41,12 +32,7 @@ public sealed class GameEmmiterController : Behaviour
     internal static void Reset() => instance = null;
 
     /// <inheritdoc/>
-    protected override void Awake()
-    {
-        instance = this;
-        RoomHooks.EmitPoof = emitPoof;
-        RoomHooks.EmitTapDust = emitTapDust;
-    }
+    protected override void Awake() => instance = this;
 
     /// <inheritdoc/>
     protected override void OnDestroy()
@@ -55,19 +41,5 @@ public sealed class GameEmmiterController : Behaviour
         {
             instance = null;
         }
-
-        if (RoomHooks.EmitPoof == emitPoof)
-        {
-            RoomHooks.EmitPoof = null;
-        }
-
-        if (RoomHooks.EmitTapDust == emitTapDust)
-        {
-            RoomHooks.EmitTapDust = null;
-        }
     }
-
-    private void EmitPoof(Vector3 position, int quantity) => EmmitAtPosition(eEmitterType.Poof, position, quantity);
-
-    private void EmitTapDust(Vector3 position, int quantity) => EmmitAtPosition(eEmitterType.TapDust, position, quantity);
 }

@@ -150,6 +150,8 @@ public sealed class Kitty : Behaviour, IPointerClickHandler
         if (CatSlotsActions.GetTotalFreeSlots() <= 2 && !Preferences.HasKey(MultiCatTutorialKey))
         {
             Preferences.SetInt(MultiCatTutorialKey, 1);
+            ChatUI.instance?.TriggerChat(eGameChats.main, DataTables.Game.rowIds.Tutorial_Lobby_6, null, () => ChatUI.instance?.DisableChat(eGameChats.main));
+            CanvasManager.instance?.ActivateAlert(6);
             return;
         }
 
@@ -162,6 +164,7 @@ public sealed class Kitty : Behaviour, IPointerClickHandler
         OnCatTap.Invoke();
         TryEnablePortal();
         RunStandAnimation();
+        PopUpManager.instance?.HideAllNotBg();
         Preferences.SetInt(LastCatSelectedKey, SkinID);
     }
 
@@ -297,10 +300,12 @@ public sealed class Kitty : Behaviour, IPointerClickHandler
         }
 
         Locked = false;
-        if (!CatInteractionUI.OnInteraction)
+        if (CanvasManager.instance is not null && !CatInteractionUI.OnInteraction)
         {
             CatInteractionUI.instance?.DisableUI();
         }
+
+        PopUpManager.instance?.ShowAll();
 
     }
 
@@ -326,6 +331,7 @@ public sealed class Kitty : Behaviour, IPointerClickHandler
         Locked = false;
         SelectionLocked = false;
         DisablePortal();
+        PopUpManager.instance?.ShowAll();
         isInPortal = false;
     }
 

@@ -249,7 +249,14 @@ public sealed class SceneCatController : Behaviour
         }
 
         RoomController.OnRoomLoaded += Loaded;
-        RoomController.LoadRoom(target);
+        if (CanvasManager.instance is { } hub)
+        {
+            hub.CallCanvasLoadRoom(target, null);
+        }
+        else
+        {
+            RoomController.LoadRoom(target);
+        }
     }
 
     protected override void Awake()

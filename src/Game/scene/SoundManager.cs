@@ -97,7 +97,7 @@ public sealed class SoundManager : Behaviour
         StartRoutine(PlayClipOnSource(GetSource(), loaded));
     }
 
-    /// <summary>Ducks the music (even with effects muted), then plays <paramref name="clip"/> as <see cref="PlaySound"/> does.</summary>
+    /// <summary>Ducks the music (even with effects muted), then plays <paramref name="clip"/> as <see cref="PlaySound(eSoundClips)"/> does.</summary>
     public void PlaySoundMusicFade(eSoundClips clip)
     {
         LoadClip(clip);
@@ -199,11 +199,6 @@ public sealed class SoundManager : Behaviour
     protected override void Start()
     {
         instance ??= this;
-        if (instance == this)
-        {
-            RoomHooks.PlaySound = PlaySoundNamed;
-        }
-
         for (var i = 0; i < StartSources; i++)
         {
             CreateSource();
@@ -223,12 +218,11 @@ public sealed class SoundManager : Behaviour
         if (instance == this)
         {
             instance = null;
-            RoomHooks.PlaySound = null;
         }
     }
 
     /// <summary>Plays a clip the room and pickup code names by its catalogue name; an unknown name is logged.</summary>
-    private void PlaySoundNamed(string name)
+    public void PlaySound(string name)
     {
         if (Enum.TryParse<eSoundClips>(name, ignoreCase: false, out var clip))
         {

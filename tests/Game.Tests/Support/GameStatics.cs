@@ -1,3 +1,4 @@
+using ZorvikCats.Content;
 using ZorvikCats.Core;
 using ZorvikCats.Platform.Device;
 using ZorvikCats.Scene;
@@ -37,6 +38,12 @@ public static class GameStatics
         CatInteractionUI.ResetShared();
         CatFeedInteraction.FoodValue = 0;
         Settings.catPinEnabled = true;
+        CanvasManager.Reset();
+        PopUpManager.Reset();
+        ChatUI.Reset();
+        GenericConfirmation.Reset();
+        GameInitializer.Reset();
+        TutorialCheck.Reset();
         BuildSettings.Current = new BuildSettings();
     }
 }

@@ -2,6 +2,7 @@ using ZorvikCats.Core;
 using ZorvikCats.Game.Tests.Support;
 using ZorvikCats.Platform.Objects;
 using ZorvikCats.Platform.Persistence;
+using ZorvikCats.Scene;
 
 namespace ZorvikCats.Game.Tests.Core;
 
@@ -9,12 +10,12 @@ namespace ZorvikCats.Game.Tests.Core;
 public sealed class PoopSpawnerTests : CatsStateTest
 {
     private const int Room = 1;
-    private readonly List<(System.Numerics.Vector3 At, int Count)> dust = [];
-
     public PoopSpawnerTests()
     {
         UnlockRooms(Room);
-        RoomHooks.EmitTapDust = (at, count) => dust.Add((at, count));
+        GameEmmiterController.Reset();
+        EmitterLooks.Register();
+        EmitterLooks.CreateController();
     }
 
     [Fact]
@@ -117,7 +118,8 @@ public sealed class PoopSpawnerTests : CatsStateTest
 
         Assert.Equal(2, spawner.totalPoops);
         Assert.Equal(2, Preferences.GetInt("PoopsInRoom_1"));
-        Assert.Equal([(at + new System.Numerics.Vector3(0f, 0.25f, 0f), 4)], dust);
+        var dust = GameEmmiterController.instance!.emitters[(int)eEmitterType.TapDust];
+        Assert.Equal((at + new System.Numerics.Vector3(0f, 0.25f, 0f), 4), (dust.Transform.Position, dust.ParticleCount));
     }
 
     private PoopSpawner Spawn(int minsBetweenPoops = 1)

@@ -3,6 +3,9 @@ using ZorvikCats.Game.Tests.Support;
 using ZorvikCats.Platform.Logging;
 using ZorvikCats.Platform.Objects;
 using ZorvikCats.Platform.Persistence;
+using ZorvikCats.Platform.Rendering;
+using ZorvikCats.Scene;
+using ZorvikCats.Ui;
 using static ZorvikCats.Core.VornSaveNames;
 
 namespace ZorvikCats.Game.Tests.Core;
@@ -116,12 +119,15 @@ public sealed class RoomControllerTests : TripStateTest
             Preferences.SetInt("Tutorial_Finished_Garden", 1);
         }
 
-        var placed = new List<(float Size, float X)>();
-        RoomHooks.PlaceCamera = (size, cameraX) => placed.Add((size, cameraX));
+        var camera = new GameObject("Main Camera").AddComponent<Camera>();
+        camera.Transform.Position = new System.Numerics.Vector3(3f, 2f, -10f);
+        var drag = new GameObject("CameraDrag").AddComponent<CameraDrag>();
+        drag.mCamera = camera;
+        new GameObject("Hub").AddComponent<CanvasManager>().cameraDragger = drag;
 
         RoomController.LoadRoom(room);
 
-        Assert.Equal([(RoomController.CurrentRoom!.data.maxZoomValue, x)], placed);
+        Assert.Equal((RoomController.CurrentRoom!.data.maxZoomValue, x, 0f), (camera.OrthographicSize, camera.Transform.Position.X, camera.Transform.Position.Y));
     }
 
     public static TheoryData<int, int, bool, int> ForcedItems => new()

@@ -6,21 +6,24 @@ using ZorvikCats.Platform.Objects;
 using ZorvikCats.Platform.Rendering;
 using ZorvikCats.Platform.Resources;
 using ZorvikCats.Scene;
+using ZorvikCats.Ui;
 
 namespace ZorvikCats.Game.Tests.Core;
 
 [Collection(GameStateCollection.Name)]
 public sealed class RoomObjectTests : TripStateTest
 {
-    private readonly List<string> sounds = [];
-    private readonly List<(Vector3 At, int Count)> poofs = [];
     private readonly List<string> happenings = [];
+    private readonly PopUpManager stack;
 
     public RoomObjectTests()
     {
-        RoomHooks.PlaySound = sounds.Add;
-        RoomHooks.EmitPoof = (at, count) => poofs.Add((at, count));
-        RoomHooks.CloseAllPopUps = () => happenings.Add("pop-ups closed");
+        GameEmmiterController.Reset();
+        EmitterLooks.Register();
+        EmitterLooks.CreateController();
+        stack = new GameObject("PopUpManager").AddComponent<PopUpManager>();
+        stack.topBlockRaycaster = new GameObject("TopBlocker").AddComponent<NonDrawingGraphic>();
+        stack.popUps = [new GameObject("Open window")];
         RoomHooks.ShowAllItemsBadge = room => happenings.Add("badge " + room);
         RoomHooks.SendAnalyticsEvent = name => happenings.Add("event " + name);
         RoomHooks.GemDogPlaced = () => happenings.Add("gem dog");
@@ -62,45 +65,21 @@ public sealed class RoomObjectTests : TripStateTest
     }
 
     [Fact]
-    public void RevealingANewItemTravelsTheCameraThenShowsItWithSoundAndPoof()
-    {
-        RoomController.LoadRoom(1);
-        var node = Room.roomItemNodes[12];
-        Action? arrive = null;
-        RoomHooks.CameraTravelTo = (target, arrived) =>
-        {
-            Assert.Same(node.Transform, target);
-            arrive = arrived;
-        };
-        var spawned = new List<int>();
-        ItemNode.OnItemSpawned += n => spawned.Add(n.LocalID);
-
-        ItemManager.UnlockItem(12, 1);
-        Room.UpdateItem(12);
-
-        Assert.False(node.GameObject.ActiveSelf);
-        Assert.Empty(sounds);
-
-        arrive!();
-
-        Assert.True(node.GameObject.ActiveSelf);
-        Assert.True(node.lRenderer!.Enabled);
-        Assert.Equal([12], spawned);
-        Assert.Equal(2, sounds.Count);
-        Assert.Contains(sounds[0], new[] { "Puff_1", "Puff_2" });
-        Assert.Equal("ITEM_POOF", sounds[1]);
-        Assert.Equal([(node.Transform.Position, 6)], poofs);
-    }
-
-    [Fact]
-    public void WithoutACameraTheRevealedItemAppearsAtOnce()
+    public void WithoutACameraFocusTheRevealedItemAppearsAtOnceInAPoof()
     {
         RoomController.LoadRoom(4);
         ItemManager.UnlockItem(40, 4);
+        var node = Room.roomItemNodes[40];
+        var spawned = new List<int>();
+        ItemNode.OnItemSpawned += n => spawned.Add(n.LocalID);
 
         Room.UpdateItem(40);
 
-        Assert.True(Room.roomItemNodes[40].GameObject.ActiveSelf);
+        Assert.True(node.GameObject.ActiveSelf);
+        Assert.True(node.lRenderer!.Enabled);
+        Assert.Equal([40], spawned);
+        var poof = GameEmmiterController.instance!.emitters[(int)eEmitterType.Poof];
+        Assert.Equal((node.Transform.Position, 6), (poof.Transform.Position, poof.ParticleCount));
     }
 
     [Fact]
@@ -108,15 +87,13 @@ public sealed class RoomObjectTests : TripStateTest
     {
         ItemManager.UnlockItem(2, 0);
         RoomController.LoadRoom(0);
-        int travels = 0;
-        RoomHooks.CameraTravelTo = (_, _) => travels++;
 
         Room.UpdateItem(2);
         Room.UpdateItem(5);
         Room.UpdateItem(28);
         Room.UpdateItem(-1);
 
-        Assert.Equal(0, travels);
+        Assert.Equal(0, GameEmmiterController.instance!.emitters[(int)eEmitterType.Poof].ParticleCount);
         Assert.True(Room.roomItemNodes[2].GameObject.ActiveSelf);
         Assert.False(Room.roomItemNodes[5].GameObject.ActiveSelf);
     }
@@ -148,12 +125,13 @@ public sealed class RoomObjectTests : TripStateTest
         Host.RunSeconds(0.45);
 
         Assert.Empty(happenings);
+        Assert.False(stack.closing);
 
-        Host.RunUntil("the pop-ups close", () => happenings.Count > 0, maxSeconds: 0.2);
-        Assert.Equal(["pop-ups closed"], happenings);
+        Host.RunUntil("the pop-ups close", () => stack.closing, maxSeconds: 0.2);
+        Assert.Empty(happenings);
 
         Host.RunFrames(2);
-        Assert.Equal(["pop-ups closed", "badge 0", "event AllItems_Room_0"], happenings);
+        Assert.Equal(["badge 0", "event AllItems_Room_0"], happenings);
     }
 
     [Fact]

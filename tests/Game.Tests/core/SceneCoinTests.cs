@@ -9,13 +9,11 @@ namespace ZorvikCats.Game.Tests.Core;
 [Collection(GameStateCollection.Name)]
 public sealed class SceneCoinTests : CatsStateTest
 {
-    private readonly List<string> sounds = [];
     private readonly RewardRig rig;
     private readonly SceneCoinController controller;
 
     public SceneCoinTests()
     {
-        RoomHooks.PlaySound = sounds.Add;
         rig = new RewardRig();
         var pool = new GameObject("SceneCoins");
         pool.SetActive(false);
@@ -56,7 +54,6 @@ public sealed class SceneCoinTests : CatsStateTest
 
         Assert.Equal(7, Inventory.GoldCount);
         Assert.Equal([new Vector3(2f, 3f, 0f)], tapped);
-        Assert.Equal(["Coin_1", "Coin_get"], sounds);
         Assert.Equal(5, SceneCoinController.CoinStack.Count);
         Assert.Equal(0, coin.Value);
     }

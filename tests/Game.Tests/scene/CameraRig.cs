@@ -6,13 +6,15 @@ using ZorvikCats.Platform.Rendering;
 using ZorvikCats.Platform.Testing;
 using ZorvikCats.Platform.UI;
 using ZorvikCats.Scene;
+using ZorvikCats.Ui;
 
 namespace ZorvikCats.Game.Tests.Scene;
 
 /// <summary>
 /// The room scene's camera as the game sets it up: a main camera with its focus, the drag on a large
 /// collider under the camera (so the room takes the pointer wherever the view is), a screen canvas whose
-/// centre square of 400 x 400 pixels is the focus area, the emitters, and the event system.
+/// centre square of 400 x 400 pixels is the focus area, the emitters, the event system and the interface
+/// hub that hands the drag and the focus to the rooms.
 /// </summary>
 internal sealed class CameraRig
 {
@@ -47,6 +49,11 @@ internal sealed class CameraRig
         Focus.cameraDrag = Drag;
         Focus.ScreenArea = canvas.RectTransform;
         Focus.FocusArea = focusArea;
+
+        // The hub hands the drag to the room loader, which places the camera on each load.
+        var hub = new GameObject("Hub").AddComponent<CanvasManager>();
+        hub.cameraDragger = Drag;
+        hub.focus = Focus;
         Host = host;
 
         // One fixed step a frame, so the focus routines' steps can be counted in frames.

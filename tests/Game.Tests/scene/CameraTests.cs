@@ -323,15 +323,4 @@ public sealed class CameraTests : TripStateTest
         Assert.Equal(["unfocus"], calls);
         Assert.Null(rig.Focus.FollowRoutine);
     }
-
-    [Fact]
-    public void TheRoomLoadersCameraTravelIsTheFocusTravel()
-    {
-        LoadLobby();
-
-        RoomHooks.TravelTo(CameraRig.Target(6f, 0f), () => calls.Add("arrived"));
-        Host.RunUntil("the camera arrives", () => calls.Count > 0, maxSeconds: 3);
-
-        Assert.True(rig.CameraXY.X > 4f);
-    }
 }

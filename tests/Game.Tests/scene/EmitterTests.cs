@@ -75,23 +75,12 @@ public sealed class EmitterTests : GameStateTest, IDisposable
     }
 
     [Fact]
-    public void TheRoomLoadersPoofEmitsThePoofEffect()
-    {
-        RoomHooks.EmitPoof!(new Vector3(2f, 1f, 0f), 7);
-
-        var poof = controller.emitters[(int)eEmitterType.Poof];
-        Assert.Equal(7, poof.ParticleCount);
-        Assert.Equal(new Vector3(2f, 1f, 0f), poof.Transform.Position);
-    }
-
-    [Fact]
-    public void DestroyingTheControllerWithdrawsItAndItsPoof()
+    public void DestroyingTheControllerWithdrawsIt()
     {
         GameObject.Destroy(controller.GameObject);
         host.RunFrames(1);
 
         Assert.Null(GameEmmiterController.instance);
-        Assert.Null(RoomHooks.EmitPoof);
     }
 
     [Fact]

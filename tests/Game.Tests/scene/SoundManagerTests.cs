@@ -128,20 +128,17 @@ public sealed class SoundManagerTests : GameStateTest, IDisposable
     }
 
     [Fact]
-    public void RoomAndPickupSoundsPlayThroughTheStartedManagerByClipName()
+    public void PickupSoundsPlayByTheirCatalogueNameAndAnUnknownNameIsLogged()
     {
-        Assert.Null(RoomHooks.PlaySound);
         StartManager();
 
-        RoomHooks.PlaySound!("Puff_1");
-        RoomHooks.PlaySound("Coin_get");
-        RoomHooks.PlaySound("NoSuchClip");
+        Manager.PlaySound("Puff_1");
+        Manager.PlaySound("Coin_get");
+        Manager.PlaySound("NoSuchClip");
         host.RunFrames(1);
 
         Assert.Equal(["Coin_get", "Puff_1"], PlayingEffects().Order());
         Assert.Contains("SoundManager: no clip named NoSuchClip", host.LogSink.TextsAt(LogLevel.Error));
-        host.Dispose();
-        Assert.Null(RoomHooks.PlaySound);
     }
 
     [Fact]

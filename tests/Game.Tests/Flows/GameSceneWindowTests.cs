@@ -1,0 +1,154 @@
+using System.Numerics;
+using ZorvikCats.Core;
+using ZorvikCats.Game.Tests.Support;
+using ZorvikCats.Platform.Raylib;
+using ZorvikCats.Platform.Rendering;
+using ZorvikCats.Platform.UI;
+using ZorvikCats.Scene;
+using ZorvikCats.Ui;
+using GameText = DataTables.Game;
+
+namespace ZorvikCats.Game.Tests.Flows;
+
+/// <summary>
+/// The game scene drawn through a real window (under Xvfb in the test run), as a player past the
+/// tutorials sees it: room 2 with its interface, a window open over the room, a speech bubble typing and
+/// the room's emitters playing. Each frame is saved beside the test assembly and checked for what it must show.
+/// </summary>
+public sealed class GameSceneWindowTests : IDisposable
+{
+    private static readonly Color32 Cream = Color32.FromHex("#FFF4E0");
+    private static readonly Color32 Bubble = Color32.FromHex("#FFFBF2");
+
+    private readonly GameSceneSession game = new();
+    private readonly RaylibWindow window;
+
+    public GameSceneWindowTests()
+    {
+        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display: run the tests through scripts/test, which starts Xvfb.");
+
+        // The window installs the font reader, so it opens before the first label takes a font.
+        window = new RaylibWindow("Game scene", 270, 480);
+        GameSceneSession.SeedFinishedTutorials();
+        Platform.Persistence.Preferences.SetInt("gold", 2450);
+        Platform.Persistence.Preferences.SetInt("gems", 35);
+        game.OpenGameScene(2);
+        game.Host.RunSeconds(0.5);
+    }
+
+    public void Dispose()
+    {
+        window.Dispose();
+        game.Dispose();
+    }
+
+    [Fact]
+    public void GameSceneShowsRoomTwoUnderItsCountersAndMenuButtons()
+    {
+        var screen = Shoot("game-scene.png");
+
+        var counters = game.Hub.CurrencyGroup!.GameObject.GetComponent<CurrencyUI>()!;
+        Assert.Equal(("2,450", "35"), (counters.coinLabel!.Text, counters.gemLabel!.Text));
+        foreach (var name in (string[])["Coins", "Fish", "Gems", "AlbumButton", "RoomsButton", "ShopButton"])
+        {
+            var rect = game.Element(name).GetComponent<RectTransform>()!.ScreenRect;
+            Assert.True(CountNear(screen, rect.Min + (rect.Size * 0.3f), rect.Size * 0.4f, Cream, 40) > 50, name + " shows no cream pill.");
+        }
+
+        // The room fills the frame around the interface: its middle is neither the camera's backdrop nor flat.
+        Assert.True(DistinctColours(screen, new Vector2(100f, 500f), new Vector2(880f, 900f)) > 40, "The room behind the interface looks flat.");
+    }
+
+    [Fact]
+    public void WindowOpenOverTheRoomVeilsItAndPopsItsPanel()
+    {
+        var before = Shoot("game-scene-before-popup.png");
+        game.Tap(game.Element("AlbumButton"));
+        game.Host.RunSeconds(0.4);
+        var screen = Shoot("popup-open.png");
+
+        var panel = game.Stack.popUps[0]!.Transform.Find("Panel")!.GameObject.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(CountNear(screen, panel.Center - new Vector2(380f, 0f), new Vector2(50f, 50f), Cream, 30) > 2000, "The album panel is not drawn.");
+        Assert.True(Brightness(screen, new Vector2(40f, 900f)) < Brightness(before, new Vector2(40f, 900f)) - 20, "The room beside the window is not veiled.");
+        Assert.Equal("Album", game.Stack.popUps[0]!.GetComponentsInChildren<RichTextLabel>()[0].Text);
+    }
+
+    [Fact]
+    public void SpeechBubbleTypesItsRowOverTheRoom()
+    {
+        ChatUI.instance!.TriggerChat(eGameChats.main, GameText.rowIds.Tutorial_Shed_2, null, () => { });
+        game.Host.RunSeconds(0.9);
+        var screen = Shoot("chat-bubble.png");
+
+        var bubble = ChatUI.instance.chats[(int)eGameChats.main];
+        var shown = bubble.label!.MaxVisibleCharacters;
+        Assert.InRange(shown, 5, bubble.TextToDraw.Length - 5);
+        var rect = bubble.label.RectTransform.ScreenRect;
+        Assert.True(CountNear(screen, rect.Min + new Vector2(rect.Width * 0.75f, 0f), new Vector2(rect.Width * 0.2f, rect.Height), Bubble, 20) > 2000, "The bubble's untyped end is not clear bubble.");
+        Assert.True(CountNear(screen, rect.Min, new Vector2(rect.Width * 0.3f, rect.Height), InterfaceInk, 90) > 30, "The typed start shows no text.");
+    }
+
+    [Fact]
+    public void RoomEmittersAndPropsPlayInTheRoom()
+    {
+        var emitters = GameEmmiterController.instance!;
+        emitters.EmmitAtPosition(eEmitterType.Heart, new Vector3(-1.5f, -1f, 0f), 6);
+        emitters.EmmitAtPosition(eEmitterType.Bubbles, new Vector3(1.5f, -0.5f, 0f), 10);
+        emitters.EmmitAtPosition(eEmitterType.Poof, new Vector3(0f, -3.6f, 0f), 14);
+        var props = RoomController.CurrentRoom!.Transform.Find("Props")!;
+        var lamp = props.GetComponentsInChildren<OnTapTurnOnOff>().OrderBy(p => MathF.Abs(p.Transform.Position.X)).First();
+        game.TapInRoom(lamp.GameObject);
+        game.TapInRoom(props.GetComponentsInChildren<OnTapAnimator>().First(p => p.GameObject.Name == "RugPuff").GameObject);
+        game.TapInRoom(props.GetComponentsInChildren<OnTapAnimator>().First(p => p.GameObject.Name == "WindowShine" && p.Transform.Position.X > 0f && p.Transform.Position.X < 4f).GameObject);
+        game.Host.RunSeconds(0.25);
+        var screen = Shoot("room-emitters.png");
+
+        var drawn = game.Host.DrawList.Commands.OfType<SpriteCommand>().Count(command => emitters.emitters.Any(system => system.Sprite!.Texture == command.Texture));
+        Assert.True(drawn >= 20, $"Only {drawn} particles are drawn.");
+        Assert.True(lamp.Transform.Find("Glow")!.GameObject.ActiveSelf, "The tapped lamp is not lit.");
+        Assert.True(DistinctColours(screen, new Vector2(100f, 500f), new Vector2(880f, 900f)) > 40);
+    }
+
+    private static readonly Color32 InterfaceInk = Color32.FromHex("#4A3428");
+
+    private Texture Shoot(string file)
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            game.Host.RunFrames(1);
+            window.Present(game.Host.DrawList);
+        }
+
+        window.SaveScreenshot(Path.Combine(AppContext.BaseDirectory, file));
+        return RenderTargets.CaptureScreen();
+    }
+
+    private static int CountNear(Texture screen, Vector2 topLeft, Vector2 size, Color32 colour, int tolerance)
+    {
+        var count = 0;
+        foreach (var (r, g, b) in Pixels(screen, topLeft, size))
+        {
+            count += Math.Abs(r - colour.R) + Math.Abs(g - colour.G) + Math.Abs(b - colour.B) <= tolerance ? 1 : 0;
+        }
+
+        return count;
+    }
+
+    private static int DistinctColours(Texture screen, Vector2 topLeft, Vector2 size) =>
+        Pixels(screen, topLeft, size).Select(p => (p.R / 8, p.G / 8, p.B / 8)).Distinct().Count();
+
+    private static float Brightness(Texture screen, Vector2 at) =>
+        (float)Pixels(screen, at, new Vector2(20f, 20f)).Average(p => (p.R + p.G + p.B) / 3.0);
+
+    private static IEnumerable<(int R, int G, int B)> Pixels(Texture screen, Vector2 topLeft, Vector2 size)
+    {
+        for (var y = Math.Max(0, (int)topLeft.Y); y < Math.Min(screen.Height, (int)(topLeft.Y + size.Y)); y++)
+        {
+            for (var x = Math.Max(0, (int)topLeft.X); x < Math.Min(screen.Width, (int)(topLeft.X + size.X)); x++)
+            {
+                var i = ((y * screen.Width) + x) * 4;
+                yield return (screen.Pixels[i], screen.Pixels[i + 1], screen.Pixels[i + 2]);
+            }
+        }
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using ZorvikCats.Core;
+using ZorvikCats.Platform.Input;
+using ZorvikCats.Platform.Objects;
+using ZorvikCats.Platform.Persistence;
+using ZorvikCats.Platform.Physics2D;
+using ZorvikCats.Platform.Rendering;
+using ZorvikCats.Platform.Scenes;
+using ZorvikCats.Platform.Testing;
+using ZorvikCats.Platform.UI;
+using ZorvikCats.Ui;
+
+namespace ZorvikCats.Game.Tests.Support;
+
+/// <summary>
+/// The booted game taken to its game scene the way a player reaches it: the store is seeded while the
+/// title shows, then the title hands over and the scene's start-up loads its first room.
+/// </summary>
+public sealed class GameSceneSession : IDisposable
+{
+    public static readonly string[] TutorialFlags = ["Tutorial_Finished_Shed", "Tutorial_Finished_Garden", "Tutorial_Finished_Lobby"];
+
+    public GameSceneSession() => Host.FrameStep = 0.02;
+
+    public GameSession Session { get; } = new();
+
+    public HeadlessHost Host => Session.Host;
+
+    public CanvasManager Hub => CanvasManager.instance ?? throw new InvalidOperationException("No interface hub.");
+
+    public PopUpManager Stack => PopUpManager.instance ?? throw new InvalidOperationException("No pop-up manager.");
+
+    /// <summary>Marks all three tutorials finished, as a player past the tutorials has them.</summary>
+    public static void SeedFinishedTutorials()
+    {
+        foreach (var flag in TutorialFlags)
+        {
+            Preferences.SetInt(flag, 1);
+        }
+    }
+
+    /// <summary>Runs until the game scene is up and room <paramref name="room"/> is loaded.</summary>
+    public void OpenGameScene(int room)
+    {
+        Host.RunUntil("the game scene is active", () => SceneManager.ActiveScene.Name == "Game", maxSeconds: 5);
+        Host.RunUntil($"room {room} is loaded", () => RoomController.CurrentRoomID == room, maxSeconds: 2);
+        Host.RunFrames(2);
+    }
+
+    /// <summary>Taps the middle of an interface element through the input route, then lets one frame pass.</summary>
+    public void Tap(GameObject element)
+    {
+        var rect = element.GetComponent<RectTransform>() ?? throw new InvalidOperationException(element.Name + " is no interface element.");
+        Host.Tap(rect.ScreenRect.Center);
+        Host.RunFrames(1);
+    }
+
+    /// <summary>Taps the lower part of a room prop's collider (clear of the counters along the top) through the input route.</summary>
+    public void TapInRoom(GameObject prop)
+    {
+        var box = prop.GetComponent<BoxCollider2D>() ?? throw new InvalidOperationException(prop.Name + " has no collider.");
+        var screen = Camera.main!.WorldToScreenPoint(prop.Transform.Position - new Vector3(0f, box.Size.Y * 0.35f, 0f));
+        Host.Tap(new Vector2(screen.X, screen.Y));
+        Host.RunFrames(1);
+    }
+
+    /// <summary>The interface element named <paramref name="name"/> under the interface canvas (inactive ones too).</summary>
+    public GameObject Element(string name) =>
+        Hub.GameObject.GetComponentsInChildren<RectTransform>(includeInactive: true).FirstOrDefault(rect => rect.GameObject.Name == name)?.GameObject
+        ?? throw new InvalidOperationException("No interface element " + name);
+
+    /// <summary>Presses the back key and lets one frame pass.</summary>
+    public void Back()
+    {
+        Host.PressKey(Key.Escape);
+        Host.RunFrames(1);
+    }
+
+    public void Dispose() => Session.Dispose();
+}
