@@ -24,6 +24,9 @@ internal sealed class RoomCatsRig
     public RoomCatsRig(HeadlessHost host)
     {
         Camera = new CameraRig(host);
+
+        // The album's badges, as the interface builds them: the several-cats hint raises badge 6.
+        CanvasManager.instance!.albumAlerts = [.. Enumerable.Range(0, 9).Select(k => Hidden("Alert " + k))];
         Nodes = new GameObject("NodeManager").AddComponent<ZorvikNodeManager>();
 
         var selection = new GameObject("CatInteractionUI");
@@ -66,6 +69,13 @@ internal sealed class RoomCatsRig
         var at = cat.Transform.Position + new Vector3(0f, RoomCatParts.TouchSize.Y / 2f, 0f);
         var screen = Camera.Camera.WorldToScreenPoint(at);
         return new Vector2(screen.X, screen.Y);
+    }
+
+    private static GameObject Hidden(string name)
+    {
+        var made = new GameObject(name);
+        made.SetActive(false);
+        return made;
     }
 
     private static T Tool<T>(string name, Action<T, GameObject> setDragged)

@@ -135,6 +135,7 @@ public sealed class RoomCatsTests : TripStateTest
         Host.RunFrames(2);
         Assert.Null(CatInteractionUI.lastKitty);
         Assert.Equal(1, Preferences.GetInt(Kitty.MultiCatTutorialKey));
+        Assert.True(CanvasManager.instance!.albumAlerts[6]!.ActiveSelf);
 
         Host.Tap(rig.ScreenPointOf(cat));
         Host.RunFrames(2);
