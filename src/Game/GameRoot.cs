@@ -2,6 +2,7 @@ using ZorvikCats.Assets;
 using ZorvikCats.Assets.Art;
 using ZorvikCats.Assets.Interface;
 using ZorvikCats.Assets.Audio;
+using ZorvikCats.Assets.Boutique;
 using ZorvikCats.Assets.Cats;
 using ZorvikCats.Assets.Rewards;
 using ZorvikCats.Assets.Scenes;
@@ -35,6 +36,7 @@ public static class GameRoot
         TextAssets.Register();
         RichTextLabel.DefaultSpriteSheet = InlineIcons.Sheet;
         CatAssets.Register();
+        BoutiqueAssets.Register();
         CatPinTemplate.Register();
         RewardAssets.Register();
         EmitterLooks.Register();

@@ -7,10 +7,11 @@ namespace ZorvikCats.Assets.Cats;
 
 /// <summary>
 /// Registers the cats' designer assets by the resource paths the game loads: each cat's data asset
-/// ("Cats/CatData_" id), face icon, two travel images, and the face icon of a cat not yet owned. The
-/// cats and their looks come from the roster file; pictures are drawn on first load.
+/// ("Cats/CatData_" id), face icon, two travel images and rig parts, the face icon of a cat not yet
+/// owned, the room cat's rig, the puppet and the portal pictures. The cats and their looks come from
+/// the roster file; pictures are drawn on first load.
 /// </summary>
-/// <remarks>The cats' rig sprites ("AnimationSprites/Cat_" id "/...") come with the cat figures, not here.</remarks>
+/// <remarks>Each cat's rig parts are registered as its skin sprites too (see <see cref="CatSkins"/>).</remarks>
 public static class CatAssets
 {
     internal const string FaceFolder = "AnimationSprites/Icons/CatMoods/Cat Face Skins/";
@@ -24,6 +25,9 @@ public static class CatAssets
         }
 
         GameResources.RegisterAsset(FaceFolder + "UnknownCatIcon", () => CatFaceArt.Unknown("UnknownCatIcon"));
+        PortalArt.Register();
+        GameResources.RegisterTemplate(CatRig.TemplatePath, () => CatRig.Build().Root);
+        GameResources.RegisterTemplate(CatPuppet.TemplatePath, CatPuppet.Build);
     }
 
     private static void Register(CatData cat)
@@ -35,5 +39,6 @@ public static class CatAssets
         GameResources.RegisterAsset<Sprite>(FaceFolder + "Skin" + padded, () => CatFaceArt.Face("Skin" + padded, look));
         GameResources.RegisterAsset<Sprite>("CatTravelImages/cat-" + id + "a", () => CatTravelArt.Frame("cat-" + id + "a", look, stride: true));
         GameResources.RegisterAsset<Sprite>("CatTravelImages/cat-" + id + "b", () => CatTravelArt.Frame("cat-" + id + "b", look, stride: false));
+        CatSkins.Register(cat, look);
     }
 }
