@@ -5,6 +5,7 @@ using ZorvikCats.Assets.Audio;
 using ZorvikCats.Assets.Boutique;
 using ZorvikCats.Assets.Cats;
 using ZorvikCats.Assets.Rewards;
+using ZorvikCats.Assets.RoomCats;
 using ZorvikCats.Assets.Scenes;
 using ZorvikCats.Platform.Device;
 using ZorvikCats.Platform.Hosting;
@@ -38,6 +39,8 @@ public static class GameRoot
         CatAssets.Register();
         BoutiqueAssets.Register();
         CatPinTemplate.Register();
+        CareToolArt.Register();
+        RoomCatTemplate.Register();
         RewardAssets.Register();
         EmitterLooks.Register();
         InterfaceKit.Register();

@@ -55,6 +55,18 @@ public sealed class Kitty : Behaviour, IPointerClickHandler
 
     public List<SpriteRenderer> catRenderers = [];
 
+    public List<SpriteRenderer> bHatFront = [];
+
+    public List<SpriteRenderer> bHatSide = [];
+
+    public List<SpriteRenderer> bMask = [];
+
+    public List<SpriteRenderer> bNeck = [];
+
+    public List<SpriteRenderer> bShoesFront = [];
+
+    public List<SpriteRenderer> bShoesSide = [];
+
     public SortAxis? sortAxis;
 
     public Material? NormalSpriteMaterial;
@@ -109,6 +121,17 @@ public sealed class Kitty : Behaviour, IPointerClickHandler
                 part.Sprite = sprite;
             }
         }
+
+        DressUp();
+    }
+
+    /// <summary>Puts on the cat's four worn things; a list of a thing not worn shows nothing, in white.</summary>
+    public void DressUp()
+    {
+        Wear(eBoutiqueTypes.Hat, bHatFront, bHatSide);
+        Wear(eBoutiqueTypes.Mask, bMask, null);
+        Wear(eBoutiqueTypes.Neck, bNeck, null);
+        Wear(eBoutiqueTypes.Shoes, bShoesFront, bShoesSide);
     }
 
     /// <summary>Makes the cat visible, starts its mind, then the hourly mood check.</summary>
@@ -289,6 +312,23 @@ public sealed class Kitty : Behaviour, IPointerClickHandler
     }
 
     public void DisablePortal() => PortalGroup?.SetActive(false);
+
+    private void Wear(eBoutiqueTypes type, List<SpriteRenderer> front, List<SpriteRenderer>? side)
+    {
+        var worn = BoutiqueManager.GetWereable(type, BoutiqueManager.GetCatWear(type, SkinID));
+        var tint = worn?.baseColor ?? new Color32(255, 255, 255);
+        foreach (var part in front)
+        {
+            part.Sprite = worn?.GetFrontSprite();
+            part.Color = tint;
+        }
+
+        foreach (var part in side ?? [])
+        {
+            part.Sprite = worn?.GetSideSprite();
+            part.Color = tint;
+        }
+    }
 
     private IEnumerator Unselect()
     {

@@ -74,7 +74,12 @@ public sealed class SceneCatController : Behaviour
     {
         if (!Preferences.HasKey(FirstShuffleKey))
         {
-            KittyShuffle.Shuffle();
+            // A start-up checkpoint that has just put its cats on their spots keeps them there.
+            if (KittyShuffle.takenNodes.Count == 0)
+            {
+                KittyShuffle.Shuffle();
+            }
+
             Preferences.SetInt(FirstShuffleKey, 1);
         }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using ZorvikCats.Assets;
-using ZorvikCats.Assets.Cats;
 using ZorvikCats.Core;
 using ZorvikCats.Game.Tests.Core;
 using ZorvikCats.Game.Tests.Support;
@@ -21,7 +20,6 @@ public sealed class CatPinTests : TripStateTest
 
     public CatPinTests()
     {
-        CatAssets.Register();
         CatPinTemplate.Register();
         rig = new RoomCatsRig(Host);
     }

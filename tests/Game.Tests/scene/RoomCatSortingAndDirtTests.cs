@@ -1,4 +1,3 @@
-using ZorvikCats.Assets.Cats;
 using ZorvikCats.Core;
 using ZorvikCats.Game.Tests.Core;
 using ZorvikCats.Game.Tests.Support;
@@ -19,7 +18,6 @@ public sealed class RoomCatSortingAndDirtTests : TripStateTest
 
     public RoomCatSortingAndDirtTests()
     {
-        CatAssets.Register();
         rig = new RoomCatsRig(Host);
     }
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using ZorvikCats.Assets;
+using ZorvikCats.Assets.Boutique;
+using ZorvikCats.Assets.Cats;
 using ZorvikCats.Content;
 using ZorvikCats.Core;
 using ZorvikCats.Platform.Animation;
@@ -23,6 +25,8 @@ internal sealed class RoomCatsRig
 
     public RoomCatsRig(HeadlessHost host)
     {
+        CatAssets.Register();
+        BoutiqueAssets.Register();
         Camera = new CameraRig(host);
 
         // The album's badges, as the interface builds them: the several-cats hint raises badge 6.

@@ -1,5 +1,4 @@
 using System.Numerics;
-using ZorvikCats.Assets.Cats;
 using ZorvikCats.Core;
 using ZorvikCats.Game.Tests.Core;
 using ZorvikCats.Game.Tests.Support;
@@ -20,7 +19,6 @@ public sealed class RoomCatsTests : TripStateTest
 
     public RoomCatsTests()
     {
-        CatAssets.Register();
         rig = new RoomCatsRig(Host);
     }
 
@@ -158,6 +156,29 @@ public sealed class RoomCatsTests : TripStateTest
 
         Assert.Equal(5, rig.Controller.lastCatAnimationChanged);
         Assert.Equal([true, false, true, true, true], minds.Select((m, i) => m.WaitAndActRutine != before[i]));
+    }
+
+    [Fact]
+    public void TheFirstFillOfANewGameShufflesTheCatsOntoSpotsButKeepsAPlacementAStartUpJustMade()
+    {
+        RoomCatsRig.FinishTutorials();
+        OwnCats(4);
+        LoadRoom(0);
+        Assert.Equal(1, Preferences.GetInt(SceneCatController.FirstShuffleKey));
+        Assert.NotNull(CatOn(0, 0));
+        Assert.Single(Shown);
+
+        Preferences.DeleteKey(SceneCatController.FirstShuffleKey);
+        UnlockRooms(1);
+        KittyShuffle.SetAllNodesFree();
+        KittyShuffle.SetCatAtRoom(0, 0, 0);
+        KittyShuffle.SetCatAtRoom(4, 1, 2);
+        RoomController.UnloadRoom();
+        LoadRoom(1);
+
+        Assert.Equal((0, 4), (CatOn(0, 0), CatOn(1, 2)));
+        Assert.Equal([2], Shown.Select(k => k.WorldID));
+        Assert.Equal(1, Preferences.GetInt(SceneCatController.FirstShuffleKey));
     }
 
     private void FillLobby(bool walkOnly)

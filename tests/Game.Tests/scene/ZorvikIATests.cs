@@ -1,5 +1,4 @@
 using System.Numerics;
-using ZorvikCats.Assets.Cats;
 using ZorvikCats.Core;
 using ZorvikCats.Game.Tests.Core;
 using ZorvikCats.Game.Tests.Support;
@@ -19,7 +18,6 @@ public sealed class ZorvikIATests : TripStateTest
 
     public ZorvikIATests()
     {
-        CatAssets.Register();
         rig = new RoomCatsRig(Host);
     }
 
