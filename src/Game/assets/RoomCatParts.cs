@@ -64,7 +64,7 @@ public static class RoomCatParts
 
         var touch = new GameObject("TouchArea") { Layer = CatLayer };
         touch.Transform.SetParent(root.Transform, keepWorld: false);
-        touch.Transform.LocalPosition = new Vector3(0f, TouchSize.Y / 2f, -0.5f);
+        touch.Transform.LocalPosition = new Vector3(0f, TouchSize.Y / 2f, KittyTouchArea.BaseDepth);
         touch.AddComponent<BoxCollider2D>().Size = TouchSize;
         touch.AddComponent<KittyTouchArea>().Kitty = kitty;
         return kitty;

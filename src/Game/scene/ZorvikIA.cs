@@ -426,6 +426,12 @@ public sealed class ZorvikIA : Behaviour
         bool walkIntoList = actualAction == KActions.changeNodeList && CurrentNode?.ChaneNodeAction() == KActions.walk;
         if (actualAction != KActions.walk && !walkIntoList)
         {
+            // A list change from a waypoint that leads nowhere shows no pose; a cat just shown would stay invisible.
+            if (lastAction == KActions.none)
+            {
+                PlayAction(KActions.idle, true);
+            }
+
             yield break;
         }
 

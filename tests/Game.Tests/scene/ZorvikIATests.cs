@@ -87,6 +87,21 @@ public sealed class ZorvikIATests : TripStateTest
         Assert.Empty(Host.LogSink.TextsAt(LogLevel.Error));
     }
 
+    [Fact]
+    public void AListChangeChosenWhereNoListIsConnectedStillShowsTheCat()
+    {
+        ShowCat(spot: 1, tutorialsDone: true, KActions.changeNodeList);
+        var plain = Mind.WPoints.FindIndex(n => n.connectingNode is null);
+        Preferences.SetInt(ZorvikIA.WaypointKeyPrefix + "2-1", plain);
+        Shown.Disable();
+        Shown.Spawn();
+        Host.RunFrames(3);
+
+        Assert.Equal(KActions.changeNodeList, Mind.actualAction);
+        Assert.Equal(KActions.idle, Mind.lastAction);
+        Assert.True(Mind.Actions[KActions.idle].goComponent!.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(KActions.assLicking, 0)]
     [InlineData(KActions.pawLicking, 99)]
