@@ -10,8 +10,8 @@ namespace ZorvikCats.Benchmarks;
 /// held, a batch of forty named dates (eighty keys, as the date list's rewrite writes them), and a read.
 /// </summary>
 /// <remarks>
-/// Both stores live in a folder on the disk the game uses (under the working folder, not the temporary
-/// folder, which may be in memory), and no iteration is dropped: a slow sync is part of what a write costs.
+/// Both stores live in a folder on the disk the game uses (under the working folder's benchmark results,
+/// not the temporary folder, which may be in memory), and no iteration is dropped: a slow sync is part of what a write costs.
 /// </remarks>
 [MemoryDiagnoser]
 [Outliers(OutlierMode.DontRemove)]
@@ -30,7 +30,8 @@ public class PreferenceStoreBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        folder = Path.Combine(Environment.CurrentDirectory, "store-bench-" + Guid.NewGuid().ToString("N"));
+        // Beside the benchmark's own results, which version control ignores.
+        folder = Path.Combine(Environment.CurrentDirectory, "BenchmarkDotNet.Artifacts", "store-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         store = Store == "sqlite"
             ? new SqlitePreferenceStore(Path.Combine(folder, "preferences.db"))

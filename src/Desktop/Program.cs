@@ -9,10 +9,17 @@ namespace ZorvikCats.Desktop;
 
 /// <summary>
 /// The desktop program: opens the player's data, the window and the host, boots the game and runs the
-/// frame loop until the window closes (or <c>--quit-after</c> runs out).
+/// frame loop until the window closes, a quit signal arrives (or <c>--quit-after</c> runs out).
 /// </summary>
+/// <remarks>
+/// An error it cannot go on from (the data folder cannot be used, held by another copy, or fails at
+/// start) is logged and shown in a small message window naming the data folder and the cause; the
+/// program then ends with exit code 1.
+/// </remarks>
 internal static class Program
 {
+    private const int FatalExitCode = 1;
+
     private static int Main(string[] args)
     {
         var (options, error) = DesktopOptions.Parse(args);
@@ -23,10 +30,26 @@ internal static class Program
             return 2;
         }
 
-        var console = new ConsoleLogSink();
-        Log.AddSink(console);
+        using var signals = new QuitSignals();
+        Log.AddSink(new ConsoleLogSink());
+        var folder = PersistentDataFolder.ForCurrentUser();
+        try
+        {
+            RunGame(folder, options, signals);
+            return 0;
+        }
+        catch (Exception failure)
+        {
+            var lines = FatalError.Report(folder.Location, failure);
+            FatalErrorWindow.Show(lines, options, signals);
+            return FatalExitCode;
+        }
+    }
+
+    private static void RunGame(PersistentDataFolder folder, DesktopOptions options, QuitSignals signals)
+    {
         var application = new ApplicationInfo("com.zorvikcats.desktop", GameRoot.DisplayName, typeof(Program).Assembly.GetName().Version?.ToString(3) ?? "1.0.0");
-        using var services = PlatformServices.OpenForUser(PersistentDataFolder.ForCurrentUser(), application);
+        using var services = PlatformServices.OpenForUser(folder, application);
         using var window = new RaylibWindow(GameRoot.DisplayName, device: services.DeviceInfo);
 
         // Declared before the host so the device closes after the host's teardown stopped every source.
@@ -35,16 +58,14 @@ internal static class Program
         services.Attach(host);
         audio.Attach(host);
         GameRoot.Boot(services.DeviceInfo, services.Folder);
-        Run(host, window, audio, services, options);
+        Run(host, window, audio, services, options, signals);
         if (options.ScreenshotPath is { } path)
         {
             window.SaveScreenshot(path);
         }
-
-        return 0;
     }
 
-    private static void Run(GameHost host, RaylibWindow window, AudioSystem audio, PlatformServices services, DesktopOptions options)
+    private static void Run(GameHost host, RaylibWindow window, AudioSystem audio, PlatformServices services, DesktopOptions options, QuitSignals signals)
     {
         var paused = false;
         var focused = true;
@@ -54,7 +75,7 @@ internal static class Program
         // still throw: the quit callbacks (which save) run however the loop ends.
         try
         {
-            while (!RaylibWindow.CloseRequested && !host.QuitRequested)
+            while (!RaylibWindow.CloseRequested && !host.QuitRequested && signals.Received is null)
             {
                 // A minimised window is a phone app in the background: paused, nothing runs.
                 if (RaylibWindow.IsMinimised != paused)
@@ -65,6 +86,10 @@ internal static class Program
                     if (paused)
                     {
                         services.OnPause();
+                    }
+                    else
+                    {
+                        services.OnResume();
                     }
                 }
 
@@ -86,6 +111,11 @@ internal static class Program
                 {
                     break;
                 }
+            }
+
+            if (signals.Received is { } signal)
+            {
+                Log.Info($"Quit: {signal} received; the game quits as when its window is closed.");
             }
         }
         finally

@@ -10,6 +10,8 @@ using ZorvikCats.Assets.Scenes;
 using ZorvikCats.Platform.Device;
 using ZorvikCats.Platform.Hosting;
 using ZorvikCats.Platform.Persistence;
+using ZorvikCats.Platform.Rendering;
+using ZorvikCats.Platform.Resources;
 using ZorvikCats.Platform.Scenes;
 using ZorvikCats.Platform.UI;
 using ZorvikCats.Scene;
@@ -27,10 +29,14 @@ public static class GameRoot
     /// <summary>The game's name as shown to players.</summary>
     public const string DisplayName = "ZorvikCats 2";
 
+    /// <summary>Where drawn pictures are kept between runs, in the data folder beside the clips.</summary>
+    private const string PicturesFolder = "Pictures";
+
     /// <summary>Boots the game inside the running host; call once, before the first frame.</summary>
     public static void Boot(IDeviceInfo device, PersistentDataFolder dataFolder)
     {
         GameClips.Register(dataFolder);
+        GameResources.UsePictureCache(new PictureCache(dataFolder.GetFilePath(PicturesFolder)));
         LanguageWizard.DeviceLanguageSource = () => LanguageWizard.DeviceLanguageOf(device.SystemLanguage, device.SystemCultureName);
         RoomTemplates.Register();
         RoomArt.Register();

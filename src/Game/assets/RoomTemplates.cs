@@ -1,6 +1,7 @@
 using System.Numerics;
 using ZorvikCats.Assets.Art;
 using ZorvikCats.Assets.Props;
+using ZorvikCats.Assets.Rewards;
 using ZorvikCats.Core;
 using ZorvikCats.Platform.Objects;
 using ZorvikCats.Platform.Rendering;
@@ -69,7 +70,8 @@ public static class RoomTemplates
             var spot = Child(items, "Item (" + item.Id + ")", item.X, item.Y);
             var node = spot.AddComponent<ItemNode>();
             node.lRenderer = spot.AddComponent<SpriteRenderer>();
-            RoomArt.AddFloorShadow(spot, layout, item);
+            node.lRenderer.SortingOrder = ItemOrder(layout, item);
+            RoomArt.AddItemSupport(spot, layout, item);
         }
 
         var specials = Child(root, "SpecialItems", 0f, 0f);
@@ -80,19 +82,43 @@ public static class RoomTemplates
             thing.SetActive(special.Active);
         }
 
-        room.SafeNodes = Points(root, "SafeNodes", "SafeNode", layout.SafeNodes);
-        room.CatSpots = Points(root, "CatSpots", "CatSpot", layout.CatSpots);
+        room.SafeNodes = Points(Child(root, "SafeNodes", 0f, 0f), "SafeNode", layout.SafeNodes);
+        room.CatSpots = Points(Child(root, "CatSpots", 0f, 0f), "CatSpot", layout.CatSpots);
         room.CatBoxNode = Child(root, "CatBoxNode", layout.CatBoxNode.X, layout.CatBoxNode.Y).Transform;
         room.GemDogNode = Child(root, "GemDogNode", layout.GemDogNode.X, layout.GemDogNode.Y).Transform;
         room.logo = Child(root, "Logo", layout.Logo.X, layout.Logo.Y);
         room.logo.SetActive(false);
+        AddDroppings(root, layout);
         RoomWaypoints.Load(layout.Room).AddTo(root);
         return root;
     }
 
-    private static List<Transform> Points(GameObject root, string groupName, string pointName, List<LayoutPoint> points)
+    /// <summary>
+    /// Sorting order of an item on the default layer: what hangs behind what stands on furniture, that
+    /// behind the floor rows, each floor row in front of the one behind it.
+    /// </summary>
+    public static int ItemOrder(RoomLayout layout, LayoutItem item) => item.Kind switch
     {
-        var group = Child(root, groupName, 0f, 0f);
+        ItemKind.Wall or ItemKind.Ceiling => 0,
+        ItemKind.Surface => 1,
+        _ => 2 + Math.Max(0, layout.FloorRows.FindIndex(row => MathF.Abs(row - item.Y) < 0.001f)),
+    };
+
+    /// <summary>The room's dropping spawner on its floor spots; it shows droppings only when their template is registered.</summary>
+    private static void AddDroppings(GameObject root, RoomLayout layout)
+    {
+        var group = Child(root, "Droppings", 0f, 0f);
+        var spawner = group.AddComponent<PoopSpawner>();
+        spawner.roomID = layout.Room;
+        spawner.poopPositions.AddRange(Points(group, "DroppingSpot", layout.DroppingSpots));
+        if (GameResources.Contains(RewardAssets.DroppingPath))
+        {
+            spawner.poopPrefab.Add(GameResources.Load<Template>(RewardAssets.DroppingPath)!);
+        }
+    }
+
+    private static List<Transform> Points(GameObject group, string pointName, List<LayoutPoint> points)
+    {
         var made = new List<Transform>();
         for (int k = 0; k < points.Count; k++)
         {

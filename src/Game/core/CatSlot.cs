@@ -1,5 +1,6 @@
 using System.Globalization;
 using ZorvikCats.Platform.Device;
+using ZorvikCats.Platform.Persistence;
 using ZorvikCats.Text;
 using static ZorvikCats.Core.VornSaveNames;
 
@@ -45,10 +46,15 @@ public sealed class CatSlot
     /// Stores the trip's end, then its length from the trusted now in seconds, then, unless the date is
     /// the earliest date, raises <see cref="CatSendToSteal"/>.
     /// </summary>
+    /// <remarks>The date and the length reach the store together.</remarks>
     public void SetDate(DateTime date)
     {
-        DateEvents.UpdateDatePair(SlotKey, date);
-        VornSave.SetFixedFloat(FixedFloatKeys.CatSlotTotalSeconds_, iD, (float)(date - Clocks.Trusted.Now).TotalSeconds);
+        using (Preferences.BeginBatch())
+        {
+            DateEvents.UpdateDatePair(SlotKey, date);
+            VornSave.SetFixedFloat(FixedFloatKeys.CatSlotTotalSeconds_, iD, (float)(date - Clocks.Trusted.Now).TotalSeconds);
+        }
+
         if (date != DateTime.MinValue)
         {
             CatSendToSteal?.Invoke();
@@ -112,6 +118,7 @@ public sealed class CatSlot
     /// <summary>Writes entry <c>count</c> (kind and value), then grows the count by one.</summary>
     public void AddStealObject(eTheftTypes kind, int value)
     {
+        using var batch = Preferences.BeginBatch();
         int index = GetStealListCount();
         VornSave.SetPairedIntValue(MixedKeys.CatSlotItemList, iD, index, (int)kind);
         VornSave.SetPairedIntValue(MixedKeys.CatSlotItemValue, iD, index, value);

@@ -345,10 +345,12 @@ public static class CatTravelController
         RoomController.CurrentRoomID >= 0 ? RoomController.CurrentRoomID : candidates[0];
 
     // Cat first (the slot widget shows it when the end date raises its event), then the end, the one loot
-    // entry and the origin room. A new trip starts a fresh loot list: a reveal cut short (the game closed
-    // between opening and revealing) must not leave its entry in front of this trip's.
+    // entry and the origin room, all in one batch: a kill between them must not leave a busy slot without
+    // its loot. A new trip starts a fresh loot list: a reveal cut short (the game closed between opening
+    // and revealing) must not leave its entry in front of this trip's.
     private static void StoreTrip(CatSlot slot, int cat, eTheftTypes lootKind, int value, int room)
     {
+        using var batch = Preferences.BeginBatch();
         slot.SetCatSkinID(cat);
         slot.SetDate(GetNextTravelTime());
         slot.ClearStealList();

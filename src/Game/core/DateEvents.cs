@@ -12,9 +12,10 @@ namespace ZorvikCats.Core;
 /// "not set".
 /// </summary>
 /// <remarks>
-/// The map is read from the store on first use and then only grows; every update rewrites the whole list.
-/// A clear of the whole store (the first-run reset) drops the map with it, so the next read sees the
-/// cleared store and the next update writes only the dates set since. Main thread only.
+/// The map is read from the store on first use and then only grows; every update rewrites the whole list
+/// in one preferences batch, with the trusted clock's floor. A clear of the whole store (the first-run
+/// reset) drops the map with it, so the next read sees the cleared store and the next update writes only
+/// the dates set since. Main thread only.
 /// </remarks>
 public static class DateEvents
 {
@@ -47,9 +48,14 @@ public static class DateEvents
     public static DateTime StringToDate(string text)
     {
         Log.Info("CURRENT DATE ::: " + text);
-        return DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var date)
-            ? date
-            : Clocks.Device.Now.AddMinutes(1);
+        if (DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var date))
+        {
+            return date;
+        }
+
+        // A device clock at the end of the calendar has no minute after it: the last instant stands in.
+        var now = Clocks.Device.Now;
+        return now > DateTime.MaxValue.AddMinutes(-1) ? DateTime.MaxValue : now.AddMinutes(1);
     }
 
     /// <summary>Forgets the loaded map so the next use reads the store again.</summary>
@@ -89,8 +95,12 @@ public static class DateEvents
         return map;
     }
 
+    // The whole list, the trusted clock's floor with it, in one batch: a kill leaves the old list or the new
+    // one, never half, and never a date written after the floor that a later start could fall behind.
     private static void Save(OrderedDictionary<string, DateTime> map)
     {
+        using var batch = Preferences.BeginBatch();
+        Clocks.Trusted.Save();
         int n = 0;
         foreach (var (name, date) in map)
         {

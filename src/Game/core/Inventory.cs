@@ -1,5 +1,6 @@
 using DataTables;
 using ZorvikCats.Content;
+using ZorvikCats.Platform.Persistence;
 using static ZorvikCats.Core.VornSaveNames;
 
 namespace ZorvikCats.Core;
@@ -216,6 +217,8 @@ public static class Inventory
             return;
         }
 
+        // The three counts as one fact; inside a caller's batch (a purchase and its goods) they join it.
+        using var batch = Preferences.BeginBatch();
         VornSave.SetInt(IntKeys.gold, GoldCount);
         VornSave.SetInt(IntKeys.gems, GemCount);
         VornSave.SetInt(IntKeys.fish, FishCount);

@@ -109,20 +109,24 @@ public sealed class SoundManager : Behaviour
     /// <summary>The clip of <paramref name="clip"/>: the slot's, or else freshly loaded (the slot stays empty).</summary>
     public AudioClip? GetSoundClip(eSoundClips clip) => Clips[(int)clip] ?? GameResources.Load<AudioClip>(ClipPath(clip));
 
-    /// <summary>Starts the intro and, exactly at its end on the audio clock, the main loop.</summary>
+    /// <summary>Starts the intro (once its clips are made) and, exactly at its end on the audio clock, the main loop.</summary>
     public void PlayMusic()
     {
         StopMusic();
         introRoutine = StartRoutine(PlayIntro());
     }
 
-    /// <summary>Loops the shed music on the music source at once.</summary>
+    /// <summary>Loops the shed music on the music source, at once or as soon as its clip is there.</summary>
     public void PlayIntroMusic()
     {
         StopMusic();
-        MusicSource!.Clip = ShedMusicClip;
-        MusicSource.Loop = true;
-        MusicSource.Play();
+        if (ShedMusicClip is null)
+        {
+            introRoutine = StartRoutine(PlayShedWhenReady());
+            return;
+        }
+
+        LoopShed();
     }
 
     /// <summary>Silences both music sources; they keep playing at volume 0.</summary>
@@ -274,8 +278,32 @@ public sealed class SoundManager : Behaviour
         }
     }
 
+    private IEnumerator PlayShedWhenReady()
+    {
+        while (ShedMusicClip is null)
+        {
+            yield return null;
+        }
+
+        introRoutine = null;
+        LoopShed();
+    }
+
+    private void LoopShed()
+    {
+        MusicSource!.Clip = ShedMusicClip;
+        MusicSource.Loop = true;
+        MusicSource.Play();
+    }
+
     private IEnumerator PlayIntro()
     {
+        // Music asked for before its clips were made starts once they are.
+        while (IntroMusicClip is null || MainLoopClip is null)
+        {
+            yield return null;
+        }
+
         IntroSource!.Clip = IntroMusicClip;
         IntroSource.Play();
         var end = AudioSystem.DspTime + IntroMusicClip!.Length;

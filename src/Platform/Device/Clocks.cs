@@ -15,6 +15,12 @@ public interface ITrustedClock
 {
     /// <summary>The trusted local date and time now.</summary>
     DateTime Now { get; }
+
+    /// <summary>
+    /// Stores the trusted now as the floor a later start never goes below. Callers that store a date read
+    /// from this clock call it in the same preferences batch, so a kill cannot leave a date ahead of the floor.
+    /// </summary>
+    void Save();
 }
 
 /// <summary>

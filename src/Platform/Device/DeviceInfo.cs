@@ -64,6 +64,11 @@ public sealed class DeviceInfo : IDeviceInfo
     /// <summary>The device id's file name in the data folder.</summary>
     public const string DeviceIdFileName = "device-id";
 
+    private const int AlreadyExists = 17;
+
+    // An id is 36 characters; a file much larger than that is not an id file.
+    private const int MaxIdFileBytes = 256;
+
     /// <summary>The portrait design width the screen reports until a back end sets it.</summary>
     public const int DesignWidth = 1080;
 
@@ -185,24 +190,98 @@ public sealed class DeviceInfo : IDeviceInfo
             : DeviceLanguage.Chinese;
     }
 
-    // The id is written through a temporary file so a crash mid-write leaves either no id or a whole one.
+    // Several processes may start on one fresh folder at once (the folder lock is taken by the desktop
+    // program, not by every tool). Each writes its id to a temporary file of its own and links it into
+    // place only if no id is there yet; whoever loses reads the winner's id, so all agree on one.
     private static string LoadOrCreateDeviceId(string path)
     {
-        if (File.Exists(path))
+        for (var attempt = 0; ; attempt++)
         {
-            var stored = File.ReadAllText(path).Trim();
-            if (Guid.TryParse(stored, out var id))
+            if (ReadId(path) is { } stored)
+            {
+                return stored;
+            }
+
+            var candidate = Guid.NewGuid().ToString("D");
+            var temporary = $"{path}.{Guid.NewGuid():N}.tmp";
+            File.WriteAllText(temporary, candidate);
+            try
+            {
+                if (LinkIfFree(temporary, path))
+                {
+                    return candidate;
+                }
+            }
+            finally
+            {
+                File.Delete(temporary);
+            }
+
+            if (attempt >= 3)
+            {
+                throw new IOException($"The device id file {path} could not be created.");
+            }
+        }
+    }
+
+    // A hard link fails when the name exists, in one step, where a move would check and then rename.
+    private static bool LinkIfFree(string from, string to)
+    {
+        if (!System.OperatingSystem.IsLinux())
+        {
+            try
+            {
+                File.Copy(from, to, overwrite: false);
+                return true;
+            }
+            catch (IOException) when (File.Exists(to))
+            {
+                return false;
+            }
+        }
+
+        if (link(from, to) == 0)
+        {
+            return true;
+        }
+
+        var error = Marshal.GetLastPInvokeError();
+        return error == AlreadyExists ? false : throw new IOException($"The device id file {to} could not be created (error {error}).");
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int link([MarshalAs(UnmanagedType.LPUTF8Str)] string from, [MarshalAs(UnmanagedType.LPUTF8Str)] string to);
+
+    // The id, or null when there is none yet. A file that holds no id is moved aside (kept, logged), so
+    // the next id can take its place without overwriting one another process may have just written.
+    private static string? ReadId(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+
+        using (var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete))
+        {
+            var buffer = new byte[MaxIdFileBytes];
+            var length = file.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
+            if (Guid.TryParse(System.Text.Encoding.UTF8.GetString(buffer, 0, length).Trim(), out var id) && file.Length <= MaxIdFileBytes)
             {
                 return id.ToString("D");
             }
-
-            Log.Warning($"Device: the device id file {path} holds no id; a new id replaces it.");
         }
 
-        var created = Guid.NewGuid().ToString("D");
-        var temporary = path + ".tmp";
-        File.WriteAllText(temporary, created);
-        File.Move(temporary, path, overwrite: true);
-        return created;
+        var keptAs = $"{path}.unreadable-{Guid.NewGuid():N}";
+        try
+        {
+            File.Move(path, keptAs);
+            Log.Warning($"Device: the device id file {path} holds no id; it was kept as {keptAs} and a new id replaces it.");
+        }
+        catch (FileNotFoundException)
+        {
+            // Another process moved it first.
+        }
+
+        return null;
     }
 }

@@ -46,14 +46,19 @@ public sealed class SntpTimeServer : ITimeServer
 
     public string Name => $"{host}:{port}";
 
-    /// <summary>The configured server, or null when the settings name none.</summary>
-    public static SntpTimeServer? FromSettings(EngineSettings settings)
+    /// <summary>The servers the settings name, asked in order, or null when they name none.</summary>
+    public static ITimeServer? FromSettings(EngineSettings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        return string.IsNullOrWhiteSpace(settings.TimeServerAddress)
-            ? null
-            : new SntpTimeServer(settings.TimeServerAddress, settings.TimeServerPort,
-                TimeSpan.FromMilliseconds(settings.TimeServerTimeoutMs));
+        var timeout = TimeSpan.FromMilliseconds(settings.TimeServerTimeoutMs);
+        ITimeServer[] servers =
+        [
+            .. settings.TimeServers
+                .Select(TimeServerAddress.Parse)
+                .OfType<TimeServerAddress>()
+                .Select(address => new SntpTimeServer(address.Host, address.Port, timeout)),
+        ];
+        return servers.Length == 0 ? null : new TimeServerList(servers);
     }
 
     public async Task<DateTime?> QueryUtcAsync(CancellationToken cancellation)

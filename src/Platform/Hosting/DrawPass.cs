@@ -16,42 +16,71 @@ namespace ZorvikCats.Platform.Hosting;
 /// camera no world renderer draws. An object inactive in the hierarchy draws nothing, nor does its
 /// subtree. A drawable behaviour draws only while live (enabled and awake); a drawable plain component
 /// draws whenever its object is active.
+/// The sorting tree's nodes are kept for the next pass, so a steady frame makes none. Main thread only.
 /// </remarks>
 internal static class DrawPass
 {
+    private static readonly Stack<Node> SpareNodes = new();
+    private static readonly List<IDrawable> Screen = [];
+
     internal static void Fill(DrawList list, IEnumerable<Scene> scenes)
     {
         list.Clear();
-        var screen = new List<IDrawable>();
-        var world = Collect(scenes, screen);
+        Screen.Clear();
+        var world = Collect(scenes, Screen);
         if (Camera.main is { } camera)
         {
             list.Background = camera.BackgroundColor;
             Emit(list, world, camera.View);
         }
 
-        foreach (var drawable in screen)
+        Release(world);
+        foreach (var drawable in Screen)
         {
             drawable.Draw(list);
         }
+
+        Screen.Clear();
     }
 
     /// <summary>Adds the world renderers of every loaded scene, sorted, as <paramref name="view"/> sees them.</summary>
-    internal static void FillWorld(DrawList list, CameraView view) =>
-        Emit(list, Collect(ObjectWorld.Current.Scenes.DrawOrder, screen: null), view);
+    internal static void FillWorld(DrawList list, CameraView view)
+    {
+        var world = Collect(ObjectWorld.Current.Scenes.DrawOrder, screen: null);
+        Emit(list, world, view);
+        Release(world);
+    }
 
     private static Node Collect(IEnumerable<Scene> scenes, List<IDrawable>? screen)
     {
-        var collector = new Collector(screen);
+        var root = Node.Rent(0, 0, 0, null);
+        var collector = new Collector(screen, root);
         foreach (var scene in scenes)
         {
             for (var i = 0; i < scene.Roots.Count; i++)
             {
-                collector.Visit(scene.Roots[i], collector.Root);
+                collector.Visit(scene.Roots[i], root);
             }
         }
 
-        return collector.Root;
+        return root;
+    }
+
+    /// <summary>Gives the tree's nodes back for the next pass.</summary>
+    private static void Release(Node node)
+    {
+        if (node.Members is { } members)
+        {
+            foreach (var member in members)
+            {
+                Release(member);
+            }
+
+            members.Clear();
+        }
+
+        node.Forget();
+        SpareNodes.Push(node);
     }
 
     private static void Emit(DrawList list, Node group, CameraView view)
@@ -85,25 +114,39 @@ internal static class DrawPass
     private static bool IsLive(Component component) => component is not Behaviour behaviour || behaviour.IsLive;
 
     /// <summary>A renderer, or a sorting group (or the whole world) with its members.</summary>
-    private sealed class Node(int layerOrder, int order, int index, Renderer? renderer)
+    private sealed class Node
     {
-        public int LayerOrder { get; } = layerOrder;
+        private readonly List<Node> members = [];
 
-        public int Order { get; } = order;
+        public int LayerOrder { get; private set; }
+
+        public int Order { get; private set; }
 
         /// <summary>Place in hierarchy order, the tie-break of equal keys.</summary>
-        public int Index { get; } = index;
+        public int Index { get; private set; }
 
-        public Renderer? Renderer { get; } = renderer;
+        public Renderer? Renderer { get; private set; }
 
-        public List<Node>? Members { get; } = renderer is null ? [] : null;
+        public List<Node>? Members => Renderer is null ? members : null;
+
+        /// <summary>A node from the spare ones (a new one when none is spare), set to these keys.</summary>
+        public static Node Rent(int layerOrder, int order, int index, Renderer? renderer)
+        {
+            var node = SpareNodes.Count > 0 ? SpareNodes.Pop() : new Node();
+            node.LayerOrder = layerOrder;
+            node.Order = order;
+            node.Index = index;
+            node.Renderer = renderer;
+            return node;
+        }
+
+        /// <summary>Drops the renderer, so a spare node holds nothing of the scene.</summary>
+        public void Forget() => Renderer = null;
     }
 
-    private sealed class Collector(List<IDrawable>? screen)
+    private sealed class Collector(List<IDrawable>? screen, Node root)
     {
-        private int index;
-
-        public Node Root { get; } = new(0, 0, 0, null);
+        private int index = root.Index + 1;
 
         public void Visit(Transform transform, Node group)
         {
@@ -116,7 +159,7 @@ internal static class DrawPass
             var components = gameObject.ComponentList;
             if (gameObject.GetComponent<SortingGroup>() is { IsLive: true } sortingGroup)
             {
-                var inner = new Node(SortingLayers.OrderOf(sortingGroup.SortingLayerName), sortingGroup.SortingOrder, index++, null);
+                var inner = Node.Rent(SortingLayers.OrderOf(sortingGroup.SortingLayerName), sortingGroup.SortingOrder, index++, null);
                 group.Members!.Add(inner);
                 group = inner;
             }
@@ -131,7 +174,7 @@ internal static class DrawPass
 
                 if (component is Renderer renderer)
                 {
-                    group.Members!.Add(new Node(SortingLayers.OrderOf(renderer.SortingLayerName), renderer.SortingOrder, index++, renderer));
+                    group.Members!.Add(Node.Rent(SortingLayers.OrderOf(renderer.SortingLayerName), renderer.SortingOrder, index++, renderer));
                 }
                 else if (component is IDrawable drawable)
                 {

@@ -1,12 +1,12 @@
 using System.Globalization;
-using System.Text;
 using ZorvikCats.Platform.Persistence;
 
 namespace ZorvikCats.Platform.Logging;
 
 /// <summary>
-/// Appends each log line, with its local time, to "log.txt" in the persistent-data folder and flushes it
-/// at once, so the last lines before a crash are on disk.
+/// Appends each log line, with its local time, to "log.txt" in the persistent-data folder with one write
+/// at the file's end, so the last lines before a crash are on disk and two writers never overwrite each
+/// other's lines.
 /// </summary>
 /// <remarks>
 /// Safe from any thread; never throws. A log that grew past <see cref="MaxBytesAtOpen"/> over earlier runs
@@ -25,7 +25,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public const long MaxBytesAtOpen = 1 << 20;
 
     private readonly Lock gate = new();
-    private readonly StreamWriter? writer;
+    private readonly AppendOnlyFile? writer;
 
     /// <summary>Opens (or creates) the log file of <paramref name="folder"/> for appending.</summary>
     public FileLogSink(PersistentDataFolder folder)
@@ -40,15 +40,16 @@ public sealed class FileLogSink : ILogSink, IDisposable
                 File.Move(path, folder.GetFilePath(PreviousFileName), overwrite: true);
             }
 
-            // Readers (a tail, a test) may open the file while the game writes to it.
-            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-            writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };
+            writer = new AppendOnlyFile(path);
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"The log file cannot be opened ({failure.Message}); log lines go to the other sinks only.");
         }
     }
+
+    /// <summary>The file was opened; false when its lines are dropped.</summary>
+    public bool IsOpen => writer is not null;
 
     public void Write(LogLevel level, string line)
     {
@@ -57,12 +58,12 @@ public sealed class FileLogSink : ILogSink, IDisposable
             return;
         }
 
-        var stamped = $"{DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)} {ConsoleLogSink.Format(level, line)}";
+        var stamped = $"{DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)} {ConsoleLogSink.Format(level, line)}\n";
         lock (gate)
         {
             try
             {
-                writer.WriteLine(stamped);
+                writer.Append(stamped);
             }
             catch (Exception failure) when (failure is IOException or ObjectDisposedException)
             {

@@ -7,6 +7,9 @@ namespace ZorvikCats.Platform.Logging;
 /// <remarks>Called from the main thread; sinks are attached by the composition root before the first frame.</remarks>
 public static class Log
 {
+    /// <summary>The longest line written; a longer one is cut and says how long it was.</summary>
+    public const int MaxLineLength = 4096;
+
     private static readonly List<ILogSink> Sinks = [];
     private static readonly Lock Gate = new();
 
@@ -37,8 +40,19 @@ public static class Log
     /// <summary>A failure: a missing asset, row or key that the caller turns into "nothing".</summary>
     public static void Error(string line) => Write(LogLevel.Error, line);
 
+    /// <summary>
+    /// <paramref name="text"/> cut to <paramref name="maxLength"/> characters with a note of its length, for
+    /// values from outside (a setting, a file) quoted in a line.
+    /// </summary>
+    public static string Shorten(string text, int maxLength)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        return text.Length <= maxLength ? text : $"{text[..maxLength]}… (cut from {text.Length} characters)";
+    }
+
     private static void Write(LogLevel level, string line)
     {
+        line = Shorten(line, MaxLineLength);
         ILogSink[] targets;
         lock (Gate)
         {

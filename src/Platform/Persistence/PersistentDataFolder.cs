@@ -28,14 +28,25 @@ public sealed class PersistentDataFolder
     public static PersistentDataFolder ForCurrentUser() =>
         new(ResolveUserFolder(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux()));
 
-    /// <summary>The absolute path of the folder, which exists once this returns.</summary>
+    /// <summary>The absolute path of the folder, without creating it (for messages about a folder that cannot be made).</summary>
+    public string Location => root;
+
+    /// <summary>The absolute path of the folder, which exists once this returns (an <see cref="IOException"/> says why it cannot).</summary>
     public string FullPath
     {
         get
         {
             if (!created)
             {
-                Directory.CreateDirectory(root);
+                try
+                {
+                    Directory.CreateDirectory(root);
+                }
+                catch (IOException failure)
+                {
+                    throw new IOException($"The data folder {root} cannot be made ({failure.Message}).", failure);
+                }
+
                 created = true;
             }
 

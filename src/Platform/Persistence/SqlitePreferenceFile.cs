@@ -73,8 +73,9 @@ internal static class SqlitePreferenceFile
             Execute(opened, "PRAGMA journal_mode = WAL");
             // FULL makes each commit reach the disk, not only the operating system, before it returns.
             Execute(opened, "PRAGMA synchronous = FULL");
-            // Takes the write lock once: a read-only file or folder fails here, at start, not at the first write.
-            Execute(opened, "BEGIN IMMEDIATE; ROLLBACK");
+            // One write, rolled back: a read-only file or folder fails here, at start, not at the first write
+            // (SQLite opens a file it may not write read-only without a word).
+            Execute(opened, "BEGIN IMMEDIATE; CREATE TABLE write_probe (x); ROLLBACK");
             Execute(opened, $"CREATE TABLE IF NOT EXISTS {Table} (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value)");
             if (hasTable)
             {

@@ -116,11 +116,21 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     public void Flush()
     {
         CommitUnlessBatched();
-        if (!HasUnsavedWrites)
+        if (HasUnsavedWrites)
+        {
+            return;
+        }
+
+        try
         {
             using var checkpoint = connection.CreateCommand();
             checkpoint.CommandText = "PRAGMA wal_checkpoint(TRUNCATE)";
             checkpoint.ExecuteNonQuery();
+        }
+        catch (SqliteException failure)
+        {
+            // The log stays beside the file and is replayed at the next open; nothing written is lost.
+            Log.Warning($"Preferences: the log of {path} could not be copied into the file ({failure.Message}).");
         }
     }
 

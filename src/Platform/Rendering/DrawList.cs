@@ -7,6 +7,10 @@ namespace ZorvikCats.Platform.Rendering;
 /// (<see cref="DesignWidth"/> x <see cref="DesignHeight"/>, origin top left, y down). The host fills it
 /// in its draw phase; a back end renders it and tests read it.
 /// </summary>
+/// <remarks>
+/// Commands are immutable. A command equal to the one at the same place in the previous frame is that
+/// very command again, so a frame that draws what the last one drew makes no new commands.
+/// </remarks>
 public sealed class DrawList
 {
     /// <summary>Width of the design resolution in design pixels.</summary>
@@ -15,7 +19,10 @@ public sealed class DrawList
     /// <summary>Height of the design resolution in design pixels.</summary>
     public const int DesignHeight = 1920;
 
+    private static readonly PopClipCommand PopClipOnce = new();
+
     private readonly List<DrawCommand> commands = [];
+    private readonly List<DrawCommand> previous = [];
 
     /// <summary>The commands of the frame, first drawn first.</summary>
     public IReadOnlyList<DrawCommand> Commands => commands;
@@ -29,17 +36,26 @@ public sealed class DrawList
     /// <summary>Empties the list (and its background) for the next frame.</summary>
     public void Clear()
     {
+        previous.Clear();
+        previous.AddRange(commands);
         commands.Clear();
         Background = null;
     }
 
     /// <summary>A filled rectangle with rounded corners; a second colour makes a vertical gradient.</summary>
-    public void Rectangle(Vector2 topLeft, Vector2 size, Color32 top, Color32? bottom = null, float cornerRadius = 0f) =>
-        commands.Add(new RectangleCommand(topLeft, size, top, bottom ?? top, cornerRadius));
+    public void Rectangle(Vector2 topLeft, Vector2 size, Color32 top, Color32? bottom = null, float cornerRadius = 0f)
+    {
+        var below = bottom ?? top;
+        commands.Add(Previous() is RectangleCommand last && last.TopLeft == topLeft && last.Size == size && last.Top == top && last.Bottom == below && last.CornerRadius == cornerRadius
+            ? last
+            : new RectangleCommand(topLeft, size, top, below, cornerRadius));
+    }
 
     /// <summary>A filled ellipse inside the given box.</summary>
     public void Ellipse(Vector2 centre, Vector2 radii, Color32 colour) =>
-        commands.Add(new EllipseCommand(centre, radii, colour));
+        commands.Add(Previous() is EllipseCommand last && last.Centre == centre && last.Radii == radii && last.Colour == colour
+            ? last
+            : new EllipseCommand(centre, radii, colour));
 
     /// <summary>
     /// A textured quad: the <paramref name="source"/> region of a texture drawn into a box of
@@ -50,21 +66,29 @@ public sealed class DrawList
     /// the screen-fade shader, and <paramref name="sweep"/> shows only a swept sector of it.
     /// </summary>
     public void Sprite(Texture texture, System.Drawing.RectangleF source, Vector2 position, Vector2 size, Vector2 origin, float rotationDegrees, Color32 tint, bool flipX = false, bool flipY = false, SpriteFade? fade = null, SpriteSweep? sweep = null) =>
-        commands.Add(new SpriteCommand(texture, source, position, size, origin, rotationDegrees, tint, flipX, flipY) { Fade = fade, Sweep = sweep });
+        commands.Add(Previous() is SpriteCommand last && last.Texture == texture && last.Source == source && last.Position == position && last.Size == size
+            && last.Origin == origin && last.RotationDegrees == rotationDegrees && last.Tint == tint && last.FlipX == flipX && last.FlipY == flipY && last.Fade == fade && last.Sweep == sweep
+            ? last
+            : new SpriteCommand(texture, source, position, size, origin, rotationDegrees, tint, flipX, flipY) { Fade = fade, Sweep = sweep });
 
     /// <summary>A straight line with round ends.</summary>
     public void Line(Vector2 from, Vector2 to, float width, Color32 colour) =>
-        commands.Add(new LineCommand(from, to, width, colour));
+        commands.Add(Previous() is LineCommand last && last.From == from && last.To == to && last.Width == width && last.Colour == colour
+            ? last
+            : new LineCommand(from, to, width, colour));
 
     /// <summary>Clips what follows to a rectangle (intersected with any clip already pushed) until the matching <see cref="PopClip"/>.</summary>
-    public void PushClip(Vector2 topLeft, Vector2 size) => commands.Add(new PushClipCommand(topLeft, size));
+    public void PushClip(Vector2 topLeft, Vector2 size) =>
+        commands.Add(Previous() is PushClipCommand last && last.TopLeft == topLeft && last.Size == size ? last : new PushClipCommand(topLeft, size));
 
     /// <summary>Ends the innermost clip.</summary>
-    public void PopClip() => commands.Add(new PopClipCommand());
+    public void PopClip() => commands.Add(PopClipOnce);
 
     /// <summary>One line of text; <paramref name="anchor"/> is its left, centre or right point at the baseline box top.</summary>
     public void Text(string text, Vector2 anchor, float size, Color32 colour, TextAlign align = TextAlign.Left) =>
-        commands.Add(new TextCommand(text, anchor, size, colour, align));
+        commands.Add(Previous() is TextCommand last && last.Text == text && last.Anchor == anchor && last.Size == size && last.Colour == colour && last.Align == align
+            ? last
+            : new TextCommand(text, anchor, size, colour, align));
 
     /// <summary>
     /// Glyphs of a laid-out text, each the <see cref="GlyphDraw.Source"/> region of <paramref name="atlas"/>
@@ -73,7 +97,12 @@ public sealed class DrawList
     /// the shadow copy of every glyph, then every outline, then every face, so no outline covers a face.
     /// </summary>
     public void GlyphRun(Texture? atlas, IReadOnlyList<GlyphDraw> glyphs, float rotationDegrees, GlyphEffects effects) =>
-        commands.Add(new GlyphRunCommand(atlas, glyphs, rotationDegrees, effects));
+        commands.Add(Previous() is GlyphRunCommand last && last.Atlas == atlas && ReferenceEquals(last.Glyphs, glyphs) && last.RotationDegrees == rotationDegrees && last.Effects == effects
+            ? last
+            : new GlyphRunCommand(atlas, glyphs, rotationDegrees, effects));
+
+    /// <summary>The previous frame's command at the place the next command takes, if it had one.</summary>
+    private DrawCommand? Previous() => commands.Count < previous.Count ? previous[commands.Count] : null;
 }
 
 /// <summary>

@@ -16,6 +16,13 @@ public sealed record SpriteRecipe(string Name, int Width, int Height, Action<Sha
 
     /// <summary>Texture pixels per world unit.</summary>
     public float PixelsPerUnit { get; init; } = 100f;
+
+    /// <summary>
+    /// A text that fixes what <see cref="Draw"/> draws (the data the drawing is made from): recipes of one
+    /// size with the same key draw the same pixels. With a key the picture is kept in the host's
+    /// <see cref="PictureCache"/>; without one it is drawn on every load.
+    /// </summary>
+    public string? ContentKey { get; init; }
 }
 
 /// <summary>
@@ -40,9 +47,11 @@ public static class ProceduralSprites
     /// <summary>Draws a recipe now into a new texture named <paramref name="textureName"/> (no cache).</summary>
     public static Sprite Render(SpriteRecipe recipe, string? textureName = null)
     {
-        var image = Draw(recipe);
-        var texture = new Texture(textureName ?? recipe.Name, image.Width, image.Height, image.ToRgbaBytes());
-        return new Sprite(recipe.Name, texture, new RectangleF(0, 0, image.Width, image.Height), recipe.Pivot, recipe.PixelsPerUnit);
+        var pixels = GameResources.Pictures is { } cache && recipe.ContentKey is { } key
+            ? cache.GetOrDraw(key, recipe.Width, recipe.Height, () => Draw(recipe).ToRgbaBytes())
+            : Draw(recipe).ToRgbaBytes();
+        var texture = new Texture(textureName ?? recipe.Name, recipe.Width, recipe.Height, pixels);
+        return new Sprite(recipe.Name, texture, new RectangleF(0, 0, recipe.Width, recipe.Height), recipe.Pivot, recipe.PixelsPerUnit);
     }
 
     /// <summary>Registers a sprite drawn from <paramref name="recipe"/> on its first load of <paramref name="path"/>.</summary>
@@ -86,16 +95,26 @@ public static class ProceduralSprites
             rowHeight = Math.Max(rowHeight, recipe.Height + AtlasPadding);
         }
 
-        // Each picture is drawn straight into its place, kept inside it as if drawn on its own.
-        var sheet = new PixelImage(width, y + rowHeight);
-        foreach (var recipe in recipes)
+        int height = y + rowHeight;
+        byte[] DrawSheet()
         {
-            var place = places[recipe];
-            var canvas = new ShapeCanvas(sheet) { Transform = Matrix3x2.CreateTranslation(place.X, place.Y) };
-            sheet.DrawInside(place.X, place.Y, recipe.Width, recipe.Height, () => recipe.Draw(canvas));
+            // Each picture is drawn straight into its place, kept inside it as if drawn on its own.
+            var sheet = new PixelImage(width, height);
+            foreach (var recipe in recipes)
+            {
+                var place = places[recipe];
+                var canvas = new ShapeCanvas(sheet) { Transform = Matrix3x2.CreateTranslation(place.X, place.Y) };
+                sheet.DrawInside(place.X, place.Y, recipe.Width, recipe.Height, () => recipe.Draw(canvas));
+            }
+
+            return sheet.ToRgbaBytes();
         }
 
-        var texture = new Texture(name, sheet.Width, sheet.Height, sheet.ToRgbaBytes());
+        // A sheet whose every picture names its content is fixed by those contents and their places.
+        var pixels = GameResources.Pictures is { } cache && recipes.All(recipe => recipe.ContentKey is not null)
+            ? cache.GetOrDraw(SheetKey(recipes, places), width, height, DrawSheet)
+            : DrawSheet();
+        var texture = new Texture(name, width, height, pixels);
         var sprites = recipes.Select(recipe => new Sprite(
             recipe.Name,
             texture,
@@ -118,6 +137,9 @@ public static class ProceduralSprites
         GameResources.Unload(atlas);
         atlas.Texture.Release();
     }
+
+    private static string SheetKey(IReadOnlyList<SpriteRecipe> recipes, Dictionary<SpriteRecipe, Point> places) =>
+        string.Join('\n', recipes.Select(recipe => $"{places[recipe].X},{places[recipe].Y} {recipe.Width}x{recipe.Height} {recipe.ContentKey}"));
 
     private static PixelImage Draw(SpriteRecipe recipe)
     {

@@ -51,6 +51,15 @@ public static class GameResources
     /// <summary>Lets go of every cached asset; those still held elsewhere come back unchanged on their next load.</summary>
     public static void UnloadUnusedAssets() => Current.UnloadUnusedAssets();
 
+    /// <summary>
+    /// The running host's cache of drawn pictures, or none (no host, or none installed): drawn sprites
+    /// whose recipe names its content are kept there.
+    /// </summary>
+    public static Rendering.PictureCache? Pictures => registry?.Pictures;
+
+    /// <summary>Gives the running host's resources a cache of drawn pictures (null: none); it ends with the host.</summary>
+    public static void UsePictureCache(Rendering.PictureCache? cache) => Current.Pictures = cache;
+
     /// <summary>Points the facade at a host's resources (null when the host ends).</summary>
     internal static void Install(ResourceRegistry? resources) => registry = resources;
 }

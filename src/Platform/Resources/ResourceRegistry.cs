@@ -19,6 +19,9 @@ internal sealed class ResourceRegistry
 
     internal IEnumerable<string> Paths => entries.Keys;
 
+    /// <summary>Where drawn pictures of this host are kept between runs; none by default.</summary>
+    internal Rendering.PictureCache? Pictures { get; set; }
+
     internal void RegisterAsset<T>(string path, Func<T> loader)
         where T : class
     {

@@ -10,13 +10,20 @@ namespace ZorvikCats.Platform.Settings;
 /// "settings.json" in the persistent-data folder replaces any of them (same property names, JSON object).
 /// </summary>
 /// <remarks>
-/// A file that is not valid JSON, names a setting that does not exist or holds a value out of range is
-/// ignored as a whole: the defaults apply and one warning line names the file and the fault.
+/// A file that is not valid JSON, is larger than <see cref="MaxFileBytes"/>, names a setting that does not
+/// exist or holds a value out of range is ignored as a whole: the defaults apply and one warning line
+/// names the file and the fault.
 /// </remarks>
 public sealed record EngineSettings
 {
     /// <summary>The settings file's name in the data folder.</summary>
     public const string FileName = "settings.json";
+
+    /// <summary>The largest settings file that is read; a hand-edited file is a few hundred bytes.</summary>
+    public const int MaxFileBytes = 64 * 1024;
+
+    /// <summary>The most time servers a file may name.</summary>
+    public const int MaxTimeServers = 16;
 
     private static readonly JsonSerializerOptions Options = new()
     {
@@ -25,13 +32,14 @@ public sealed record EngineSettings
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
     };
 
-    /// <summary>Host name or address of the network time server; empty when none is configured.</summary>
-    public string TimeServerAddress { get; init; } = "";
+    /// <summary>
+    /// The network time servers the trusted clock asks, in order, as "host" or "host:port" (port 123 when
+    /// left out; an IPv6 address in brackets). The public pool by default; an empty list asks none.
+    /// </summary>
+    public IReadOnlyList<string> TimeServers { get; init; } =
+        ["0.pool.ntp.org", "1.pool.ntp.org", "2.pool.ntp.org", "3.pool.ntp.org"];
 
-    /// <summary>UDP port of the network time server.</summary>
-    public int TimeServerPort { get; init; } = 123;
-
-    /// <summary>How long one time query may take before the trusted clock keeps its fallback.</summary>
+    /// <summary>How long one time query may take before the next server is asked.</summary>
     public int TimeServerTimeoutMs { get; init; } = 3000;
 
     /// <summary>The settings of <paramref name="folder"/>: its settings file when present, else the defaults.</summary>
@@ -46,7 +54,7 @@ public sealed record EngineSettings
 
         try
         {
-            var loaded = JsonSerializer.Deserialize<EngineSettings>(File.ReadAllText(path), Options)
+            var loaded = JsonSerializer.Deserialize<EngineSettings>(ReadCapped(path), Options)
                 ?? throw new JsonException("the file holds null");
             loaded.Validate();
             return loaded;
@@ -58,16 +66,43 @@ public sealed record EngineSettings
         }
     }
 
-    private void Validate()
+    /// <summary>Value equality, list contents included.</summary>
+    public bool Equals(EngineSettings? other) =>
+        other is not null && TimeServers.SequenceEqual(other.TimeServers) && TimeServerTimeoutMs == other.TimeServerTimeoutMs;
+
+    public override int GetHashCode() => HashCode.Combine(TimeServers.Count, TimeServerTimeoutMs);
+
+    private static string ReadCapped(string path)
     {
-        if (TimeServerAddress is null)
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        if (file.Length > MaxFileBytes)
         {
-            throw new JsonException($"{nameof(TimeServerAddress)} is null");
+            throw new IOException($"the file holds {file.Length} bytes, more than the {MaxFileBytes} read");
         }
 
-        if (TimeServerPort is < 1 or > 65535)
+        using var reader = new StreamReader(file);
+        return reader.ReadToEnd();
+    }
+
+    private void Validate()
+    {
+        if (TimeServers is null)
         {
-            throw new JsonException($"{nameof(TimeServerPort)} {TimeServerPort} is not a port number");
+            throw new JsonException($"{nameof(TimeServers)} is null");
+        }
+
+        if (TimeServers.Count > MaxTimeServers)
+        {
+            throw new JsonException($"{nameof(TimeServers)} names {TimeServers.Count} servers, more than {MaxTimeServers}");
+        }
+
+        foreach (var entry in TimeServers)
+        {
+            if (TimeServerAddress.Parse(entry) is null)
+            {
+                var shown = entry is null ? "null" : $"\"{Log.Shorten(entry, 80)}\"";
+                throw new JsonException($"{nameof(TimeServers)} holds {shown}, which is not a host name or address with an optional port");
+            }
         }
 
         if (TimeServerTimeoutMs <= 0)

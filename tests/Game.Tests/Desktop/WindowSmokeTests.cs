@@ -18,7 +18,7 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display: run the tests through scripts/test, which starts Xvfb.");
         var screenshot = Path.Combine(folder.FullName, "shot.png");
 
-        var (exitCode, output) = Run("dotnet", DesktopProgram(), "--quit-after", "3", "--screenshot", screenshot);
+        var (exitCode, output) = DesktopProcess.Run(DataFolder, "--quit-after", "3", "--screenshot", screenshot);
 
         Assert.True(exitCode == 0, "The program failed:\n" + output);
         Assert.True(File.Exists(screenshot), "No screenshot was written:\n" + output);
@@ -30,45 +30,26 @@ public sealed class WindowSmokeTests : IDisposable
     [Fact]
     public void UnknownOptionIsRefusedWithUsage()
     {
-        var (exitCode, output) = Run("dotnet", DesktopProgram(), "--fly");
+        var (exitCode, output) = DesktopProcess.Run(DataFolder, "--fly");
 
         Assert.Equal(2, exitCode);
         Assert.Contains("unknown option '--fly'", output, StringComparison.Ordinal);
         Assert.Contains("usage:", output, StringComparison.Ordinal);
     }
 
-    private static string DesktopProgram()
-    {
-        // The tests run from tests/Game.Tests/bin/<configuration>/net10.0; the program is built beside it.
-        var testOutput = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        var configuration = testOutput.Parent!.Name;
-        var root = testOutput.Parent.Parent!.Parent!.Parent!.Parent!.FullName;
-        return Path.Combine(root, "src", "Desktop", "bin", configuration, "net10.0", "ZorvikCats.Desktop.dll");
-    }
+    private string DataFolder => Path.Combine(folder.FullName, "data");
 
-    private (int ExitCode, string Output) Run(string program, params string[] arguments)
+    private static (int ExitCode, string Output) Run(string program, params string[] arguments)
     {
-        var start = new ProcessStartInfo(program)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
+        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, UseShellExecute = false };
         foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);
         }
 
-        start.Environment["ZORVIKCATS_DATA_DIR"] = Path.Combine(folder.FullName, "data");
         using var process = Process.Start(start) ?? throw new InvalidOperationException("Could not start " + program);
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
-        {
-            process.Kill(entireProcessTree: true);
-            return (-1, "timed out");
-        }
-
-        return (process.ExitCode, stdout.Result + stderr.Result);
+        var output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        return (process.ExitCode, output);
     }
 }

@@ -91,6 +91,9 @@ public sealed class GameSceneWindowTests : IDisposable
     [Fact]
     public void RoomEmittersAndPropsPlayInTheRoom()
     {
+        // The shed has a lamp, windows and a rug to tap.
+        RoomController.LoadRoom(0);
+        game.Host.RunFrames(2);
         var emitters = GameEmmiterController.instance!;
         emitters.EmmitAtPosition(eEmitterType.Heart, new Vector3(-1.5f, -1f, 0f), 6);
         emitters.EmmitAtPosition(eEmitterType.Bubbles, new Vector3(1.5f, -0.5f, 0f), 10);
@@ -99,7 +102,7 @@ public sealed class GameSceneWindowTests : IDisposable
         var lamp = props.GetComponentsInChildren<OnTapTurnOnOff>().OrderBy(p => MathF.Abs(p.Transform.Position.X)).First();
         game.TapInRoom(lamp.GameObject);
         game.TapInRoom(props.GetComponentsInChildren<OnTapAnimator>().First(p => p.GameObject.Name == "RugPuff").GameObject);
-        game.TapInRoom(props.GetComponentsInChildren<OnTapAnimator>().First(p => p.GameObject.Name == "WindowShine" && p.Transform.Position.X > 0f && p.Transform.Position.X < 4f).GameObject);
+        game.TapInRoom(props.GetComponentsInChildren<OnTapAnimator>().Where(p => p.GameObject.Name == "WindowShine").MinBy(p => MathF.Abs(p.Transform.Position.X - Camera.main!.Transform.Position.X))!.GameObject);
         game.Host.RunSeconds(0.25);
         var screen = Shoot("room-emitters.png");
 

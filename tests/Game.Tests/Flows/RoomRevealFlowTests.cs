@@ -59,6 +59,9 @@ public sealed class RoomRevealFlowTests : IDisposable
     [Fact]
     public void LampLightsAndDimsWindowShinesAndRugPuffsOnTapsInTheRoom()
     {
+        // The shed has all three: a hanging lamp, two windows and a rug.
+        RoomController.LoadRoom(0);
+        game.Host.RunFrames(2);
         var props = RoomController.CurrentRoom!.Transform.Find("Props")!;
         var lamp = props.GetComponentsInChildren<OnTapTurnOnOff>().OrderBy(p => MathF.Abs(p.Transform.Position.X)).First();
         var glow = lamp.Transform.Find("Glow")!.GameObject;
@@ -71,7 +74,7 @@ public sealed class RoomRevealFlowTests : IDisposable
         game.Host.RunSeconds(0.3);
         Assert.False(glow.ActiveSelf);
 
-        var window = props.GetComponentsInChildren<OnTapAnimator>().First(p => p.GameObject.Name == "WindowShine" && MathF.Abs(p.Transform.Position.X) < 4f);
+        var window = props.GetComponentsInChildren<OnTapAnimator>().Where(p => p.GameObject.Name == "WindowShine").MinBy(p => MathF.Abs(p.Transform.Position.X - Camera.main!.Transform.Position.X))!;
         game.TapInRoom(window.GameObject);
         game.Host.RunSeconds(0.2);
         Assert.True(window.Transform.Find("Shine")!.GameObject.ActiveSelf);
@@ -99,8 +102,8 @@ public sealed class RoomRevealFlowTests : IDisposable
     [Theory]
     [InlineData(0, 1, 2, 1)]
     [InlineData(1, 0, 0, 2)]
-    [InlineData(2, 3, 6, 1)]
-    [InlineData(5, 0, 5, 0)]
+    [InlineData(2, 0, 2, 1)]
+    [InlineData(5, 0, 3, 1)]
     public void EveryRoomCarriesAPropForEachLampWindowAndRug(int room, int lamps, int windows, int rugs)
     {
         RoomController.LoadRoom(room);

@@ -1,7 +1,9 @@
+using ZorvikCats.Assets.Audio;
 using ZorvikCats.Platform.Audio;
 using ZorvikCats.Platform.Device;
 using ZorvikCats.Platform.Hosting;
 using ZorvikCats.Platform.Persistence;
+using ZorvikCats.Platform.Resources;
 using ZorvikCats.Platform.Testing;
 
 namespace ZorvikCats.Game.Tests.Support;
@@ -37,6 +39,8 @@ public sealed class GameSession : IDisposable
 
     public void Dispose()
     {
+        // The clip worker writes into the data folder, which goes with the session.
+        GameResources.Load<ClipPreparation>(ClipPreparation.ResourcePath)?.Stop();
         Host.Dispose();
         audio.Dispose();
         services.Dispose();

@@ -19,7 +19,7 @@ public sealed class GameStateCollection
 
 /// <summary>
 /// A fresh game state for one test: a real preferences store in a temporary folder, a manual device
-/// clock, a log that records its lines, and the game's static caches back at their start.
+/// clock with a trusted clock over it that holds still, a log that records its lines, and the game's static caches back at their start.
 /// </summary>
 public sealed class GameState : IDisposable
 {
@@ -32,7 +32,6 @@ public sealed class GameState : IDisposable
     public GameState()
     {
         store = Open();
-        Clocks.Install(DeviceClock, trustedClock: null);
         Log.AddSink(log);
         ResetStatics();
     }
@@ -62,10 +61,12 @@ public sealed class GameState : IDisposable
 
     private static void ResetStatics() => GameStatics.ResetAll();
 
+    // A launch: the store and a trusted clock over it, which starts from the device clock and its floor.
     private SqlitePreferenceStore Open()
     {
         var opened = new SqlitePreferenceStore(Path.Combine(folder.FullName, "preferences.db"));
         Preferences.Install(opened);
+        Clocks.Install(DeviceClock, new TrustedClock(DeviceClock, new ManualMonotonicClock(), opened, null, TimeZoneInfo.Utc));
         return opened;
     }
 }

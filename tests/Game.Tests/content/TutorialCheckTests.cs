@@ -44,10 +44,19 @@ public sealed class TutorialCheckTests : IDisposable
 
         check.CheckTutorial();
         game.Host.RunFrames(2);
-
         Assert.Equal([expected], started);
-        Assert.Equal(shedMusic, SoundManager.instance!.MusicSource!.Clip == SoundManager.instance.ShedMusicClip);
-        Assert.True(MusicPlays);
+
+        // The music starts once its clips are made on a worker thread, so this waits in real time.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!MusicPlays && waited.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            game.Host.RunFrames(1);
+            Thread.Sleep(2);
+        }
+
+        Assert.True(MusicPlays, "No music plays.");
+        var sound = SoundManager.instance!;
+        Assert.Equal(shedMusic, sound.ShedMusicClip is not null && sound.MusicSource!.IsPlaying && sound.MusicSource.Clip == sound.ShedMusicClip);
     }
 
     [Fact]
@@ -63,7 +72,7 @@ public sealed class TutorialCheckTests : IDisposable
 
         Assert.Empty(started);
         Assert.Same(music, SoundManager.instance.MusicSource.Clip);
-        Assert.NotSame(SoundManager.instance.ShedMusicClip, SoundManager.instance.MusicSource.Clip);
+        Assert.False(SoundManager.instance.MusicSource.Clip is { } playing && playing == SoundManager.instance.ShedMusicClip, "The shed music came on.");
     }
 
     private static TutorialStep Step(string name, List<string> started)

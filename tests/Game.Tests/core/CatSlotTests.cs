@@ -51,6 +51,24 @@ public sealed class CatSlotTests : TripStateTest
         Assert.Equal(2400, slot.GetTimeLeftInt());
     }
 
+    // The device clock never moves here: a launch after the kill starts from it and the floor alone.
+    [Theory]
+    [InlineData(1.0)]
+    [InlineData(30.0)]
+    public void TimeLeftNeverRisesAcrossAKillAfterTheTripWasStored(double hoursPlayed)
+    {
+        Pass(TimeSpan.FromHours(hoursPlayed));
+        var slot = CatSlotsActions.GetSlot(0);
+        slot.SetDate(Trusted.Now.AddHours(1));
+        Pass(TimeSpan.FromSeconds(4));
+        int leftBeforeKill = slot.GetTimeLeftInt();
+
+        State.Relaunch();
+        CatSlotsActions.Reset();
+
+        Assert.InRange(CatSlotsActions.GetSlot(0).GetTimeLeftInt(), 0, leftBeforeKill + 4);
+    }
+
     [Fact]
     public void TripEndSurvivesARelaunchAndReadsTheSameSlot()
     {

@@ -107,6 +107,15 @@ public sealed class DateEventsTests : GameStateTest
     }
 
     [Fact]
+    public void TextThatIsNoDateOnADeviceClockAtTheCalendarsEndLoadsAsItsLastInstant()
+    {
+        Store(("SavedTime_Key_0", "ADANGEL"), ("ADANGEL", "soon-ish"));
+        State.DeviceClock.Now = DateTime.MaxValue.AddSeconds(-30);
+
+        Assert.Equal(DateTime.MaxValue, DateEvents.GetDate("ADANGEL"));
+    }
+
+    [Fact]
     public void TrimmingALeftOverEntryNeverCostsAHeldDate()
     {
         // Loads as {A, B}; the rewrite covers entries 0 and 1, and entry 3 (a left-over naming B) is trimmed.

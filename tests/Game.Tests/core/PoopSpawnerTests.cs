@@ -122,6 +122,24 @@ public sealed class PoopSpawnerTests : CatsStateTest
         Assert.Equal((at + new System.Numerics.Vector3(0f, 0.25f, 0f), 4), (dust.Transform.Position, dust.ParticleCount));
     }
 
+    [Fact]
+    public void ALoadedRoomShowsItsDroppingsOnTheFloorSpotsOfItsLayout()
+    {
+        ZorvikCats.Assets.RoomTemplates.Register();
+        ZorvikCats.Assets.Rewards.RewardAssets.Register();
+        FinishTutorials();
+        Preferences.SetInt("PoopsInRoom_1", 4);
+        DateEvents.UpdateDatePair("LastTimeInRoom_1", Trusted.Now.AddHours(-1));
+        var spots = ZorvikCats.Assets.RoomTemplates.LoadLayout(Room).DroppingSpots.Select(p => (p.X, p.Y)).ToList();
+
+        RoomController.LoadRoom(Room);
+        Host.RunFrames(2);
+
+        var shown = RoomController.CurrentRoom!.GameObject.GetComponentsInChildren<SceneCoin>();
+        Assert.Equal(5, shown.Count);
+        Assert.All(shown, dropping => Assert.Contains((dropping.Transform.Position.X, dropping.Transform.Position.Y), spots));
+    }
+
     private PoopSpawner Spawn(int minsBetweenPoops = 1)
     {
         var room = new GameObject("Room");

@@ -21,6 +21,9 @@ public sealed class CameraTests : TripStateTest
 
     private static float ClampX(float halfWidth, float size) => (halfWidth - (size * Aspect)) * 0.995f;
 
+    /// <summary>Half the lobby's width, as its layout file has it.</summary>
+    private static float LobbyHalfWidth => ZorvikCats.Assets.RoomTemplates.LoadLayout(2).Bounds.Width / 2f;
+
     private static float ClampY(float size) => (5.2f - size) * 0.995f;
 
     private void LoadLobby()
@@ -49,7 +52,7 @@ public sealed class CameraTests : TripStateTest
         LoadLobby();
 
         Assert.False(CameraDrag.Locked);
-        Assert.Equal((-14.75f, 14.75f, -5.2f, 5.2f), (rig.Drag.limitMinX, rig.Drag.limitMaxX, rig.Drag.limitMinY, rig.Drag.limitMaxY));
+        Assert.Equal((-LobbyHalfWidth, LobbyHalfWidth, -5.2f, 5.2f), (rig.Drag.limitMinX, rig.Drag.limitMaxX, rig.Drag.limitMinY, rig.Drag.limitMaxY));
         Assert.Equal(Aspect, rig.Drag.aspectRatio);
         Assert.Equal(5f, rig.Camera.OrthographicSize);
         Assert.Equal(new Vector3(0f, 0f, -10f), rig.Camera.Transform.Position);
@@ -75,7 +78,7 @@ public sealed class CameraTests : TripStateTest
     public void DragAndGlideStayInsideTheRoomAtEveryZoom(float size)
     {
         LoadLobby();
-        var clamp = new Vector2(ClampX(14.75f, size), ClampY(size));
+        var clamp = new Vector2(ClampX(LobbyHalfWidth, size), ClampY(size));
 
         // Pointer left and down: the camera goes right and up, into the corner.
         rig.PlaceCamera(clamp.X - 0.5f, 0f, size);
@@ -179,16 +182,16 @@ public sealed class CameraTests : TripStateTest
     public void CallTargetTravelsUntilTheTargetIsInFocusThenCallsBackOnce()
     {
         LoadLobby();
-        var target = CameraRig.Target(8f, 0f);
+        var target = CameraRig.Target(4f, 0f);
 
         rig.Focus.CallTarget(target, () => calls.Add("arrived"));
-        target.Position = new Vector3(-8f, 0f, 0f);
+        target.Position = new Vector3(-4f, 0f, 0f);
         Host.RunUntil("the camera arrives", () => calls.Count > 0, maxSeconds: 3);
         Host.RunFrames(10);
 
         // The point read at the call, not the target's later place; in focus once within 200 px (about 1 unit) of it.
         Assert.Equal(["arrived"], calls);
-        Assert.InRange(rig.CameraXY.X, 8f - (CameraRig.FocusHalf / 192f), 8f);
+        Assert.InRange(rig.CameraXY.X, 4f - (CameraRig.FocusHalf / 192f), 4f);
         Assert.Equal(-10f, rig.Camera.Transform.Position.Z);
     }
 
@@ -200,7 +203,7 @@ public sealed class CameraTests : TripStateTest
         rig.Focus.CallTarget(CameraRig.Target(40f, 0f), () => calls.Add("arrived"));
         Host.RunUntil("the camera gives up at the edge", () => calls.Count > 0, maxSeconds: 2.5);
 
-        Assert.Equal(ClampX(14.75f, 5f), rig.CameraXY.X, 4);
+        Assert.Equal(ClampX(LobbyHalfWidth, 5f), rig.CameraXY.X, 4);
     }
 
     [Fact]
@@ -267,7 +270,7 @@ public sealed class CameraTests : TripStateTest
 
         Assert.Equal(["unfocused"], calls);
         Assert.Equal(5f, rig.Camera.OrthographicSize);
-        Assert.Equal(new Vector2(ClampX(14.75f, 5f), ClampY(5f)), rig.CameraXY);
+        Assert.Equal(new Vector2(ClampX(LobbyHalfWidth, 5f), ClampY(5f)), rig.CameraXY);
     }
 
     [Theory]

@@ -9,7 +9,11 @@ using ZorvikCats.Scene;
 
 namespace ZorvikCats.Game.Tests.Scene;
 
-/// <summary>The clips as resources: registered by name, made once and cached as WAV files in the data folder.</summary>
+/// <summary>
+/// The clips as resources: registered by name, made once and cached as WAV files in the data folder.
+/// The clip worker is stopped right after registering, so every clip here is made by the test's own
+/// load and nothing else writes into the folder the test looks at.
+/// </summary>
 [Collection(GameStateCollection.Name)]
 public sealed class GameClipsTests : IDisposable
 {
@@ -30,14 +34,14 @@ public sealed class GameClipsTests : IDisposable
     [Fact]
     public void EveryClipIsRegisteredUnderItsName()
     {
-        GameClips.Register(data);
+        RegisterClips();
         Assert.All(Enum.GetValues<eSoundClips>(), clip => Assert.True(GameResources.Contains("AudioClips/" + clip), clip.ToString()));
     }
 
     [Fact]
     public void FirstLoadMakesTheClipAndCachesIt()
     {
-        GameClips.Register(data);
+        RegisterClips();
         var bell = GameResources.Load<AudioClip>("AudioClips/Bell")!;
 
         Assert.Equal(("Bell", 44100, 1), (bell.Name, bell.SampleRate, bell.Channels));
@@ -49,7 +53,7 @@ public sealed class GameClipsTests : IDisposable
     [Fact]
     public void LaterRunsReadTheCachedFile()
     {
-        GameClips.Register(data);
+        RegisterClips();
         GameResources.Load<AudioClip>("AudioClips/Chomp");
         File.WriteAllBytes(Path.Combine(Cache, "Chomp.wav"), WavFile.Encode(new AudioClip("Chomp", [0.25f, 0.5f], 44100, 1)));
         Relaunch();
@@ -63,7 +67,7 @@ public sealed class GameClipsTests : IDisposable
     {
         Directory.CreateDirectory(Cache);
         File.WriteAllText(Path.Combine(Cache, "Purr.wav"), "not a sound");
-        GameClips.Register(data);
+        RegisterClips();
 
         var purr = GameResources.Load<AudioClip>("AudioClips/Purr")!;
         Assert.True(purr.Length > 1);
@@ -77,7 +81,7 @@ public sealed class GameClipsTests : IDisposable
         // A link to nowhere: the file is listed but cannot be read, as a file held by another program.
         Directory.CreateDirectory(Cache);
         File.CreateSymbolicLink(Path.Combine(Cache, "Purr.wav"), Path.Combine(Cache, "gone.wav"));
-        GameClips.Register(data);
+        RegisterClips();
 
         var purr = GameResources.Load<AudioClip>("AudioClips/Purr")!;
         Assert.True(purr.Length > 1);
@@ -91,24 +95,30 @@ public sealed class GameClipsTests : IDisposable
         var old = Path.Combine(folder.FullName, "AudioClips", "v0");
         Directory.CreateDirectory(old);
         File.WriteAllText(Path.Combine(old, "Bell.wav"), "old");
-        GameClips.Register(data);
+        RegisterClips();
         Assert.False(Directory.Exists(old));
     }
 
     [Fact]
     public void MainThemeIntroAndLoopAreMadeTogether()
     {
-        GameClips.Register(data);
+        RegisterClips();
         var intro = GameResources.Load<AudioClip>("AudioClips/ZorvikCats_2_Itro")!;
         Assert.True(File.Exists(Path.Combine(Cache, "ZorvikCats_2_Loop.wav")));
         Assert.Equal(4.8, intro.Length, 9);
+    }
+
+    private void RegisterClips()
+    {
+        GameClips.Register(data);
+        GameResources.Load<ClipPreparation>(ClipPreparation.ResourcePath)!.Stop();
     }
 
     private void Relaunch()
     {
         host.Dispose();
         host = new HeadlessHost();
-        GameClips.Register(data);
+        RegisterClips();
     }
 
     private sealed class ToleranceComparer(float tolerance) : IEqualityComparer<float>

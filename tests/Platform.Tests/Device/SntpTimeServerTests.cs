@@ -102,11 +102,33 @@ public sealed class SntpTimeServerTests
     }
 
     [Fact]
-    public void TheSettingsNameTheServerOrNone()
+    public void TheBuiltInSettingsNamePublicServersAndASettingClearsThem()
     {
-        Assert.Null(SntpTimeServer.FromSettings(new EngineSettings()));
-        var configured = SntpTimeServer.FromSettings(new EngineSettings { TimeServerAddress = "time.example", TimeServerPort = 1123 });
-        Assert.Equal("time.example:1123", configured?.Name);
+        Assert.Equal("0.pool.ntp.org:123, 1.pool.ntp.org:123, 2.pool.ntp.org:123, 3.pool.ntp.org:123",
+            SntpTimeServer.FromSettings(new EngineSettings())?.Name);
+        Assert.Null(SntpTimeServer.FromSettings(new EngineSettings { TimeServers = [] }));
+        Assert.Equal("time.example:1123, ::1:123",
+            SntpTimeServer.FromSettings(new EngineSettings { TimeServers = ["time.example:1123", "[::1]"] })?.Name);
+    }
+
+    [Fact]
+    public async Task TheServersOfTheSettingsAreAskedInOrderUntilOneAnswers()
+    {
+        using var silent = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
+        using var answering = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
+        var answered = AnswerOnce(answering);
+        var settings = new EngineSettings
+        {
+            TimeServers = [$"127.0.0.1:{Port(silent)}", $"127.0.0.1:{Port(answering)}"],
+            TimeServerTimeoutMs = 300,
+        };
+
+        var utc = await SntpTimeServer.FromSettings(settings)!.QueryUtcAsync(CancellationToken.None);
+
+        await answered;
+        Assert.NotNull(utc);
+        Assert.InRange(utc.Value, ServerTime, ServerTime.AddSeconds(1));
+        Assert.True(silent.Available > 0, "the first server was asked first");
     }
 
     private static int Port(UdpClient socket) => ((IPEndPoint)socket.Client.LocalEndPoint!).Port;

@@ -82,7 +82,7 @@ public sealed class TrustedClockTests : IDisposable
     [Fact]
     public void AnUnreadableStoredInstantIsReportedAndTheDeviceClockUsed()
     {
-        store.SetString(TrustedClock.LastInstantKey, "yesterday-ish");
+        store.SetString(TrustedClock.FloorKey, "yesterday-ish");
         using var log = new LogCapture();
 
         var clock = StartClock();
@@ -148,6 +148,89 @@ public sealed class TrustedClockTests : IDisposable
         Assert.Equal(LogLevel.Warning, Assert.Single(log.Containing(name)).Level);
     }
 
+    // Run one ends at 09:00 in its zone; run two starts in another zone with the device showing the same
+    // instant in that zone's local time, as an autumn clock change or a flight west does.
+    [Theory]
+    [InlineData(3, 2)]
+    [InlineData(3, -5)]
+    [InlineData(-5, 3)]
+    public void AChangeOfZoneShowsTheSameInstantInTheNewZone(int firstOffset, int secondOffset)
+    {
+        var first = new TrustedClock(device, monotonic, store, null, Zone(firstOffset));
+        Assert.Equal(Start, first.Now);
+        first.Save();
+
+        device.Now = Start.AddHours(secondOffset - firstOffset);
+        monotonic = new ManualMonotonicClock();
+        var second = new TrustedClock(device, monotonic, store, null, Zone(secondOffset));
+
+        Assert.Equal(device.Now, second.Now);
+    }
+
+    public static TheoryData<string, string> UnbelievedFloors => new()
+    {
+        { "year 9999", DateTime.MaxValue.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture) },
+        { "year 1", "0" },
+        { "year 2300", new DateTime(2300, 1, 1).Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture) },
+        { "beyond the date range", long.MaxValue.ToString(System.Globalization.CultureInfo.InvariantCulture) },
+        { "a negative number", "-5" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnbelievedFloors))]
+    public void AStoredFloorOutOfRangeIsLoggedAndReset(string fault, string stored)
+    {
+        store.SetString(TrustedClock.FloorKey, stored);
+        using var log = new LogCapture();
+
+        var clock = StartClock();
+        monotonic.Advance(TimeSpan.FromHours(1));
+        clock.Save();
+
+        Assert.Equal(Start.AddHours(1), clock.Now);
+        Assert.NotEmpty(log.Containing("floor"));
+        device.Now = Start.AddDays(-1);
+        Assert.Equal(Start.AddHours(1), Restart().Now);
+        Assert.NotNull(fault);
+    }
+
+    [Theory]
+    [InlineData(9999, 12, 31)]
+    [InlineData(1970, 1, 1)]
+    [InlineData(1, 1, 1)]
+    public void ADeviceClockFarOffIsNotBelievedAndCrashesNothing(int year, int month, int day)
+    {
+        device.Now = new DateTime(year, month, day, 23, 59, 59);
+        using var log = new LogCapture();
+        var wild = StartClock();
+        monotonic.Advance(TimeSpan.FromDays(400));
+        Assert.InRange(wild.UtcNow, TrustedClock.EarliestUtc, TrustedClock.LatestUtc);
+        wild.Save();
+        Assert.NotEmpty(log.Containing("the device clock"));
+
+        device.Now = Start;
+        Assert.Equal(Start, Restart().Now);
+    }
+
+    [Fact]
+    public async Task ResyncOnResumeAsksTheServerAgainOnceTheLastQueryEnded()
+    {
+        var server = new CountingTimeServer();
+        var clock = StartClock(server);
+        var first = clock.ServerQuery!;
+        clock.Resync();
+        Assert.Same(first, clock.ServerQuery);
+
+        server.Finish();
+        await first;
+        clock.Poll();
+        Assert.Null(clock.ServerQuery);
+        clock.Resync();
+
+        Assert.NotNull(clock.ServerQuery);
+        Assert.True(SpinWait.SpinUntil(() => server.Queries == 2, TimeSpan.FromSeconds(5)));
+    }
+
     private TrustedClock StartClock(ITimeServer? server = null) => new(device, monotonic, store, server, PlusThree);
 
     // A new run: the monotonic clock starts again from zero; the store and the device clock carry over.
@@ -156,6 +239,9 @@ public sealed class TrustedClockTests : IDisposable
         monotonic = new ManualMonotonicClock();
         return StartClock(server);
     }
+
+    private static TimeZoneInfo Zone(int hours) =>
+        TimeZoneInfo.CreateCustomTimeZone($"test{hours:+0;-0}", TimeSpan.FromHours(hours), "test", "test");
 
     private static ITimeServer FailingServer(string failure, string name)
     {
@@ -167,6 +253,30 @@ public sealed class TrustedClockTests : IDisposable
         var server = new FakeTimeServer(name);
         server.Fail();
         return server;
+    }
+
+    // Counts queries; each answers nothing once finished.
+    private sealed class CountingTimeServer : ITimeServer
+    {
+        private TaskCompletionSource<DateTime?> outcome = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        private int queries;
+
+        public int Queries => Volatile.Read(ref queries);
+
+        public string Name => "counting time server";
+
+        public Task<DateTime?> QueryUtcAsync(CancellationToken cancellation)
+        {
+            Interlocked.Increment(ref queries);
+            return outcome.Task;
+        }
+
+        public void Finish()
+        {
+            outcome.SetResult(null);
+            outcome = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        }
     }
 
     private sealed class ThrowingTimeServer(string name) : ITimeServer

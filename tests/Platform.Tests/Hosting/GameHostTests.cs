@@ -77,5 +77,9 @@ public sealed class GameHostTests : IDisposable
     private sealed class FixedTrustedClock(DateTime now) : ITrustedClock
     {
         public DateTime Now { get; } = now;
+
+        public void Save()
+        {
+        }
     }
 }

@@ -43,6 +43,42 @@ public sealed class LogSinkTests : IDisposable
         Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} ", lines[1]);
     }
 
+    // Two sinks on one file stand for two processes writing one log: neither may overwrite the other.
+    [Fact]
+    public void TwoWritersOfOneLogAppendEveryLine()
+    {
+        using (var first = new FileLogSink(temporary.DataFolder))
+        using (var second = new FileLogSink(temporary.DataFolder))
+        {
+            for (var i = 0; i < 100; i++)
+            {
+                first.Write(LogLevel.Info, $"first {i}");
+                second.Write(LogLevel.Info, $"second {i}");
+            }
+        }
+
+        var lines = ReadShared(LogPath);
+        Assert.Equal(200, lines.Length);
+        Assert.Equal(100, lines.Count(line => line.Contains(" info: first ", StringComparison.Ordinal)));
+        Assert.EndsWith(" info: second 99", lines[^1], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AnOverlongLineIsCutAndSaysSo()
+    {
+        using (var sink = new FileLogSink(temporary.DataFolder))
+        {
+            Log.AddSink(sink);
+            Log.Info("host " + new string('h', 5_000_000));
+            Log.RemoveSink(sink);
+        }
+
+        // Other tests log at the same time; only this test's line is looked at.
+        var line = Assert.Single(ReadShared(LogPath), line => line.Contains(" info: host hhh", StringComparison.Ordinal));
+        Assert.InRange(line.Length, Log.MaxLineLength, Log.MaxLineLength + 100);
+        Assert.EndsWith("(cut from 5000005 characters)", line, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void LinesFromManyThreadsStayWhole()
     {

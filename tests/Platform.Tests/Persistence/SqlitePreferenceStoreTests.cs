@@ -333,6 +333,26 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.Equal(2, log.Containing(DatabasePath).Count);
     }
 
+    [Theory]
+    [InlineData("a read-only store file", false)]
+    [InlineData("a read-only folder", true)]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void AStoreThatCannotBeWrittenIsThrownAtOpenNotAtTheFirstWrite(string fault, bool folderOnly)
+    {
+        if (!folderOnly)
+        {
+            using var created = Open();
+            created.SetInt("coins", 4);
+        }
+
+        using (new ReadOnlyPath(folderOnly ? folder.Path : DatabasePath))
+        {
+            Assert.ThrowsAny<SqliteException>(Open);
+        }
+
+        Assert.False(File.Exists(DatabasePath + ".damaged-1"), fault);
+    }
+
     [Fact]
     public void AFolderWhereTheFileBelongsIsThrownNotSetAside()
     {

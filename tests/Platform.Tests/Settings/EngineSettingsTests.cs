@@ -20,7 +20,7 @@ public sealed class EngineSettingsTests : IDisposable
 
         var settings = EngineSettings.Load(temporary.DataFolder);
 
-        Assert.Equal(new EngineSettings { TimeServerAddress = "", TimeServerPort = 123, TimeServerTimeoutMs = 3000 }, settings);
+        Assert.Equal(new EngineSettings { TimeServers = ["0.pool.ntp.org", "1.pool.ntp.org", "2.pool.ntp.org", "3.pool.ntp.org"], TimeServerTimeoutMs = 3000 }, settings);
         Assert.Empty(log.Containing(temporary.Path));
     }
 
@@ -30,15 +30,13 @@ public sealed class EngineSettingsTests : IDisposable
         File.WriteAllText(SettingsPath, """
             {
               // a comment, as people write in hand-edited files
-              "TimeServerAddress": "time.example",
-              "TimeServerPort": 1123,
+              "TimeServers": ["time.example:1123", "192.0.2.7"],
             }
             """);
 
         var settings = EngineSettings.Load(temporary.DataFolder);
 
-        Assert.Equal("time.example", settings.TimeServerAddress);
-        Assert.Equal(1123, settings.TimeServerPort);
+        Assert.Equal(["time.example:1123", "192.0.2.7"], settings.TimeServers);
         Assert.Equal(new EngineSettings().TimeServerTimeoutMs, settings.TimeServerTimeoutMs);
     }
 
@@ -46,11 +44,15 @@ public sealed class EngineSettingsTests : IDisposable
     [InlineData("not json at all")]
     [InlineData("null")]
     [InlineData("[1, 2]")]
-    [InlineData("""{ "TimeServerPort": "123" }""")]
-    [InlineData("""{ "TimeServerAdress": "misspelt.example" }""")]
-    [InlineData("""{ "TimeServerAddress": null }""")]
-    [InlineData("""{ "TimeServerAddress": "time.example", "TimeServerPort": 0 }""")]
-    [InlineData("""{ "TimeServerPort": 70000 }""")]
+    [InlineData("""{ "TimeServers": "time.example" }""")]
+    [InlineData("""{ "TimeServer": ["misspelt.example"] }""")]
+    [InlineData("""{ "TimeServers": null }""")]
+    [InlineData("""{ "TimeServers": [null] }""")]
+    [InlineData("""{ "TimeServers": ["time.example:0"] }""")]
+    [InlineData("""{ "TimeServers": ["time.example:70000"] }""")]
+    [InlineData("""{ "TimeServers": ["time example"] }""")]
+    [InlineData("""{ "TimeServers": ["[not-v6]:123"] }""")]
+    [InlineData("""{ "TimeServers": [""] }""")]
     [InlineData("""{ "TimeServerTimeoutMs": -5 }""")]
     public void AnUnusableFileGivesTheDefaultsAndOneWarning(string content)
     {
@@ -61,5 +63,20 @@ public sealed class EngineSettingsTests : IDisposable
 
         Assert.Equal(new EngineSettings(), settings);
         Assert.Equal(LogLevel.Warning, Assert.Single(log.Containing(SettingsPath)).Level);
+    }
+
+    [Theory]
+    [InlineData("an over-long host name", 300)]
+    [InlineData("a settings file past its cap", 200_000)]
+    public void OversizedInputIsRefusedAndTheLogLineStaysShort(string fault, int length)
+    {
+        File.WriteAllText(SettingsPath, $$"""{ "TimeServers": ["{{new string('a', length)}}"] }""");
+        using var log = new LogCapture();
+
+        var settings = EngineSettings.Load(temporary.DataFolder);
+
+        Assert.Equal(new EngineSettings(), settings);
+        var line = Assert.Single(log.Containing(SettingsPath)).Line;
+        Assert.True(line.Length < 1000, fault);
     }
 }

@@ -8,13 +8,14 @@ namespace ZorvikCats.Assets.Audio;
 
 /// <summary>
 /// The game's clips as resources: every <see cref="eSoundClips"/> member is registered under
-/// "AudioClips/" + its name. A clip is synthesized the first time it is loaded and cached as a WAV file
-/// in the persistent-data folder; later loads, in this run or the next, read the file.
+/// "AudioClips/" + its name. A clip is synthesized the first time it is made and cached as a WAV file in
+/// the persistent-data folder; later runs read the file. A <see cref="ClipPreparation"/> makes every
+/// clip on a worker thread from registration on, the music first.
 /// </summary>
 /// <remarks>
 /// The cache lives in "AudioClips/v" + <see cref="SynthVersion"/>; registering removes the folders of
 /// other versions, so a change to the synthesizer (which raises the version) makes every clip anew. A
-/// missing or unreadable file is made again. Main thread only.
+/// missing or unreadable file is made again. Register on the main thread; clips are made on any thread.
 /// </remarks>
 public static class GameClips
 {
@@ -44,10 +45,19 @@ public static class GameClips
             }
         }
 
+        var preparation = new ClipPreparation(clip => Load(dataFolder, current, clip), MusicFirst());
+        GameResources.RegisterAsset(ClipPreparation.ResourcePath, () => preparation);
         foreach (var clip in Enum.GetValues<eSoundClips>())
         {
-            GameResources.RegisterAsset(SoundManager.ClipFolder + clip, () => Load(dataFolder, current, clip));
+            GameResources.RegisterAsset(SoundManager.ClipFolder + clip, () => preparation.Get(clip));
         }
+    }
+
+    /// <summary>The music the first scene starts, then every other clip in catalogue order.</summary>
+    private static IEnumerable<eSoundClips> MusicFirst()
+    {
+        eSoundClips[] music = [eSoundClips.ZorvikCats_2_Itro, eSoundClips.ZorvikCats_2_Loop, eSoundClips.Zorvikcats_2_c];
+        return music.Concat(Enum.GetValues<eSoundClips>().Except(music));
     }
 
     private static AudioClip Load(PersistentDataFolder dataFolder, string version, eSoundClips clip)
@@ -89,7 +99,8 @@ public static class GameClips
     /// </summary>
     private static void Write(string file, AudioClip clip)
     {
-        var partial = file + ".part";
+        // One partial file per thread: a clip made on two threads at once is written twice, never mixed.
+        var partial = file + "." + Environment.CurrentManagedThreadId + ".part";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);

@@ -7,7 +7,7 @@ namespace ZorvikCats.Assets.Audio;
 
 /// <summary>
 /// The game scene's sound objects as a designer sets them up: the sound manager with its 94 empty clip
-/// slots (filled on first play), two music sources and the three music clips.
+/// slots (filled on first play), two music sources and the three music clips, given as they are made.
 /// </summary>
 public static class SoundSetup
 {
@@ -25,9 +25,14 @@ public static class SoundSetup
         var manager = root.AddComponent<SoundManager>();
         manager.IntroSource = MusicSource(root, "IntroMusic");
         manager.MusicSource = MusicSource(root, "MainMusic");
-        manager.ShedMusicClip = Music(eSoundClips.Zorvikcats_2_c);
-        manager.IntroMusicClip = Music(eSoundClips.ZorvikCats_2_Itro);
-        manager.MainLoopClip = Music(eSoundClips.ZorvikCats_2_Loop);
+        manager.ShedMusicClip = MusicArrival.Ready(eSoundClips.Zorvikcats_2_c);
+        manager.IntroMusicClip = MusicArrival.Ready(eSoundClips.ZorvikCats_2_Itro);
+        manager.MainLoopClip = MusicArrival.Ready(eSoundClips.ZorvikCats_2_Loop);
+        if (manager.ShedMusicClip is null || manager.IntroMusicClip is null || manager.MainLoopClip is null)
+        {
+            root.AddComponent<MusicArrival>().Manager = manager;
+        }
+
         return manager;
     }
 
@@ -39,6 +44,4 @@ public static class SoundSetup
         source.Volume = MusicVolume;
         return source;
     }
-
-    private static AudioClip? Music(eSoundClips clip) => GameResources.Load<AudioClip>(SoundManager.ClipFolder + clip);
 }

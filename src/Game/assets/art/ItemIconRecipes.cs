@@ -10,8 +10,8 @@ namespace ZorvikCats.Assets.Art;
 /// <summary>
 /// The item icons of a room, drawn from its recipe file assets/items/Room_N.json (shipped inside the
 /// game's assembly) and registered as the room's item atlas. An icon's pivot is the middle of its bottom
-/// edge, which is where the layout places an item, and it is scaled so that its longer side fills its
-/// layout size class.
+/// edge, which is where the layout places an item, and it is scaled to the largest size that fits its
+/// layout box, so a picture never reaches past the box the layout checks.
 /// </summary>
 /// <remarks>
 /// A missing or unreadable file, or a broken recipe of one item, logs one error line and leaves the
@@ -32,33 +32,42 @@ public static class ItemIconRecipes
     internal static List<SpriteRecipe> SpriteRecipes(RoomLayout layout, IReadOnlyList<ItemIcon> icons) =>
         [.. layout.Items.Zip(icons, (item, icon) =>
         {
-            float recipePixelsPerUnit = PixelsPerUnit(layout, item, icon);
-            float scale = MathF.Max(1f, RoomArt.TexturePixelsPerUnit / recipePixelsPerUnit);
-            return new SpriteRecipe("Item_" + item.Id, (int)MathF.Ceiling(icon.Width * scale), (int)MathF.Ceiling(icon.Height * scale), canvas =>
+            float scale = MathF.Max(1f, RoomArt.TexturePixelsPerUnit / PixelsPerUnit(item, icon));
+            int width = (int)MathF.Ceiling(icon.Width * scale);
+            int height = (int)MathF.Ceiling(icon.Height * scale);
+            return new SpriteRecipe("Item_" + item.Id, width, height, canvas =>
             {
                 canvas.Scale(scale);
                 icon.Draw(new ColourPen(canvas));
             })
             {
+                // The drawn pixels depend on the recipe and on the scale it is drawn at.
+                ContentKey = icon.ContentKey is { } key ? FormattableString.Invariant($"item-icon colour x{scale:R}\n{key}") : null,
                 Pivot = new Vector2(0.5f, 0f),
-                PixelsPerUnit = recipePixelsPerUnit * scale,
+                // From the rounded texture size, so the sprite still fits its box exactly.
+                PixelsPerUnit = MathF.Max(width / item.Width, height / item.Height),
             };
         })];
 
-    /// <summary>Recipe pixels per world unit: the longer side of the icon spans the longer side of its size class.</summary>
-    internal static float PixelsPerUnit(RoomLayout layout, LayoutItem item, ItemIcon icon)
-    {
-        var box = layout.BoxAt(item.Size, item.X, item.Y);
-        return MathF.Max(icon.Width, icon.Height) / MathF.Max(box.Width, box.Height);
-    }
+    /// <summary>Icon pixels per world unit: the icon fills its layout box on one side and fits inside it on the other.</summary>
+    internal static float PixelsPerUnit(LayoutItem item, ItemIcon icon) =>
+        MathF.Max(icon.Width / item.Width, icon.Height / item.Height);
 
     /// <summary>The icons of the shipped recipe file, one per layout item in order.</summary>
     internal static List<ItemIcon> ReadShipped(RoomLayout layout)
     {
-        string name = "items/Room_" + layout.Room + ".json";
-        using var stream = typeof(ItemIconRecipes).Assembly.GetManifestResourceStream(name);
-        return Read(layout, stream, name);
+        using var stream = typeof(ItemIconRecipes).Assembly.GetManifestResourceStream(ShippedName(layout));
+        return Read(layout, stream, ShippedName(layout));
     }
+
+    /// <summary>The shipped recipe file as it stands (empty when it is missing).</summary>
+    internal static string ShippedText(RoomLayout layout)
+    {
+        using var stream = typeof(ItemIconRecipes).Assembly.GetManifestResourceStream(ShippedName(layout));
+        return stream is null ? "" : new StreamReader(stream).ReadToEnd();
+    }
+
+    private static string ShippedName(RoomLayout layout) => "items/Room_" + layout.Room + ".json";
 
     /// <summary>The icons of a recipe file (none: the file is missing), one per layout item in order.</summary>
     internal static List<ItemIcon> Read(RoomLayout layout, Stream? json, string source)
@@ -86,7 +95,8 @@ public static class ItemIconRecipes
 
         using (document)
         {
-            return [.. layout.Items.Select(item => Icon(layout.Room, item, recipes, palette, complain: recipes.Count > 0))];
+            string paletteText = string.Join(';', palette.OrderBy(entry => entry.Key, StringComparer.Ordinal).Select(entry => entry.Key + "=" + entry.Value));
+            return [.. layout.Items.Select(item => Icon(layout.Room, item, recipes, palette, paletteText, complain: recipes.Count > 0))];
         }
     }
 
@@ -106,7 +116,7 @@ public static class ItemIconRecipes
         }
     }
 
-    private static ItemIcon Icon(int room, LayoutItem item, Dictionary<int, JsonElement> recipes, Dictionary<string, Color32> palette, bool complain)
+    private static ItemIcon Icon(int room, LayoutItem item, Dictionary<int, JsonElement> recipes, Dictionary<string, Color32> palette, string paletteText, bool complain)
     {
         if (!recipes.TryGetValue(item.Id, out var recipe))
         {
@@ -123,7 +133,7 @@ public static class ItemIconRecipes
             int width = Side(recipe, "w");
             int height = Side(recipe, "h");
             var steps = recipe.GetProperty("shapes").EnumerateArray().Select(shape => RecipeShapes.Parse(shape, palette)).ToList();
-            return new ItemIcon(item.Id, item.Name, width, height, steps);
+            return new ItemIcon(item.Id, item.Name, width, height, steps) { ContentKey = paletteText + "\n" + recipe.GetRawText() };
         }
         catch (Exception fault) when (fault is FormatException or InvalidOperationException or KeyNotFoundException or ArgumentException)
         {

@@ -8,6 +8,9 @@ namespace ZorvikCats.Assets.Art;
 /// <summary>One item's picture as drawing steps in icon pixels (origin top left, y down, base on y = <see cref="Height"/>).</summary>
 internal sealed record ItemIcon(int Id, string Name, int Width, int Height, IReadOnlyList<Action<ArtPen>> Steps)
 {
+    /// <summary>The recipe data the steps were read from, which fixes the picture they draw.</summary>
+    public string? ContentKey { get; init; }
+
     public void Draw(ArtPen pen)
     {
         foreach (var step in Steps)

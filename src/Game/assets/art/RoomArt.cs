@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
 using System.Numerics;
+using System.Security.Cryptography;
+using System.Text;
 using ZorvikCats.Core;
 using ZorvikCats.Platform.Art;
 using ZorvikCats.Platform.Objects;
@@ -14,9 +16,10 @@ namespace ZorvikCats.Assets.Art;
 /// and the soft floor shadow under grounded items. Everything is drawn on first load.
 /// </summary>
 /// <remarks>
-/// The backdrop pixels of the room last loaded are kept: a room is loaded again and again (each room
-/// change builds its template anew) and the drawing takes far longer than copying the pixels. Loading
-/// another room lets them go, since at the closest zoom's size one room's backdrop takes 50 to 140 MB.
+/// A room's backdrop is drawn once and its pixels kept in the host's picture cache for later runs, and
+/// in memory for the room loaded last: a room is loaded again and again (each room change builds its
+/// template anew) and the drawing takes far longer than copying the pixels. Loading another room lets
+/// the memory copy go, since at the closest zoom's size one room's backdrop takes 50 to 140 MB.
 /// </remarks>
 public static class RoomArt
 {
@@ -34,13 +37,29 @@ public static class RoomArt
 
     public const string ShadowPath = "Sprites/item-floor-shadow";
 
-    /// <summary>The room picture's size in pixels: the whole height of the room, as much of its middle as fits across.</summary>
+    public const string CordPath = "Sprites/item-ceiling-cord";
+
+    /// <summary>The cord picture's size in pixels; it is stretched to the drop from the ceiling.</summary>
+    private const int CordWidth = 12;
+    private const int CordHeight = 64;
+
+    /// <summary>The room picture's size in pixels; the whole room is fitted into it.</summary>
     public const int SplashWidth = 900;
     public const int SplashHeight = 600;
 
     /// <summary>Sorting orders on the default layer: the backdrop and the floor shadows draw behind every item.</summary>
     public const int BackdropOrder = -100;
     public const int ShadowOrder = -10;
+    public const int CordOrder = -5;
+
+    /// <summary>Ceiling cords: a dark warm brown, never black.</summary>
+    private static readonly Color32 CordColour = new(0x5A, 0x44, 0x38);
+
+    /// <summary>Around a room picture whose proportions differ from the picture's: a deep warm brown mat.</summary>
+    private static readonly Color32 Matte = new(0x3E, 0x2E, 0x26);
+
+    /// <summary>Raise whenever the backdrop drawing changes what a layout looks like.</summary>
+    private const int BackdropVersion = 1;
 
     private static readonly ConcurrentDictionary<(int Room, int Tile), byte[]> TilePixels = new();
 
@@ -53,6 +72,9 @@ public static class RoomArt
 
     public static string BlueprintPath(int room) => "Rooms/Room_" + room + "/Splash/blueprint" + room;
 
+    /// <summary>Forgets the backdrop pixels kept in memory, as a new process starts without them.</summary>
+    internal static void ForgetDrawnPixels() => TilePixels.Clear();
+
     /// <summary>Number of backdrop tiles of a room.</summary>
     public static int TileCount(RoomLayout layout) => (int)MathF.Ceiling(new RoomBackdrop(layout).Width / (float)TileWidth);
 
@@ -61,6 +83,7 @@ public static class RoomArt
     {
         UnknownItemArt.Register();
         ProceduralSprites.Register(ShadowPath, new SpriteRecipe("item-floor-shadow", 128, 32, DrawShadow));
+        ProceduralSprites.Register(CordPath, new SpriteRecipe("item-ceiling-cord", CordWidth, CordHeight, DrawCord) { Pivot = new Vector2(0.5f, 0f) });
         for (int room = 0; room < RoomController.TotalRooms; room++)
         {
             var layout = RoomTemplates.LoadLayout(room);
@@ -71,8 +94,17 @@ public static class RoomArt
                 GameResources.RegisterAsset(TilePath(room, tile), () => Tile(layout, index));
             }
 
-            ProceduralSprites.Register(SplashPath(room), new SpriteRecipe("room" + room, SplashWidth, SplashHeight, canvas => DrawPicture(canvas, layout, blueprint: false)));
-            ProceduralSprites.Register(BlueprintPath(room), new SpriteRecipe("blueprint" + room, SplashWidth, SplashHeight, canvas => DrawPicture(canvas, layout, blueprint: true)));
+            // The pictures show the room furnished: its layout and its icon recipes fix what they look like.
+            // Kept as their digest, which stands for them as well and holds a few bytes for the run.
+            string content = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes($"v{BackdropVersion}\n{layout.ToJson()}\n{ItemIconRecipes.ShippedText(layout)}")));
+            ProceduralSprites.Register(SplashPath(room), new SpriteRecipe("room" + room, SplashWidth, SplashHeight, canvas => DrawPicture(canvas, layout, blueprint: false))
+            {
+                ContentKey = "room picture\n" + content,
+            });
+            ProceduralSprites.Register(BlueprintPath(room), new SpriteRecipe("blueprint" + room, SplashWidth, SplashHeight, canvas => DrawPicture(canvas, layout, blueprint: true))
+            {
+                ContentKey = "room blueprint\n" + content,
+            });
         }
     }
 
@@ -101,39 +133,59 @@ public static class RoomArt
         }
     }
 
-    /// <summary>A soft shadow on the floor under a grounded item's spot; it shows and hides with the item.</summary>
-    public static void AddFloorShadow(GameObject spot, RoomLayout layout, LayoutItem item)
+    /// <summary>
+    /// What an item needs to touch what holds it: a soft shadow under a standing item, a cord up to the
+    /// ceiling for a hanging lamp or mobile. It shows and hides with the item.
+    /// </summary>
+    public static void AddItemSupport(GameObject spot, RoomLayout layout, LayoutItem item)
     {
-        if (item.Type != eItemTypes.grounded || !GameResources.Contains(ShadowPath))
+        if (item.Type == eItemTypes.grounded && GameResources.Contains(ShadowPath))
         {
-            return;
+            var shadow = new GameObject("Shadow");
+            shadow.Transform.SetParent(spot.Transform, keepWorld: false);
+            float width = item.Width * 1.15f;
+            shadow.Transform.LocalScale = new Vector3(width / 1.28f, width / 1.28f, 1f);
+            var renderer = shadow.AddComponent<SpriteRenderer>();
+            renderer.Sprite = GameResources.Load<Sprite>(ShadowPath);
+            renderer.SortingOrder = ShadowOrder;
         }
 
-        var shadow = new GameObject("Shadow");
-        shadow.Transform.SetParent(spot.Transform, keepWorld: false);
-        float width = layout.BoxAt(item.Size, item.X, item.Y).Width * 1.15f;
-        shadow.Transform.LocalScale = new Vector3(width / 1.28f, width / 1.28f, 1f);
-        var renderer = shadow.AddComponent<SpriteRenderer>();
-        renderer.Sprite = GameResources.Load<Sprite>(ShadowPath);
-        renderer.SortingOrder = ShadowOrder;
+        float drop = layout.CeilingY - (item.Y + item.Height);
+        if (item.Kind == ItemKind.Ceiling && drop > 0f && GameResources.Contains(CordPath))
+        {
+            var cord = new GameObject("Cord");
+            cord.Transform.SetParent(spot.Transform, keepWorld: false);
+            cord.Transform.LocalPosition = new Vector3(0f, item.Height * 0.96f, 0f);
+            cord.Transform.LocalScale = new Vector3(1f, (drop + (item.Height * 0.04f)) * RoomBackdrop.PixelsPerUnit / CordHeight, 1f);
+            var renderer = cord.AddComponent<SpriteRenderer>();
+            renderer.Sprite = GameResources.Load<Sprite>(CordPath);
+            renderer.SortingOrder = CordOrder;
+        }
     }
 
     /// <summary>
     /// The room drawn whole by <paramref name="pen"/> in room pixels (scale its canvas first): its
-    /// backdrop, then every item at its spot, grounded ones over a floor shadow.
+    /// backdrop, then every item at its spot in the order the room sorts them, standing ones over a
+    /// shadow, ceiling ones on their cord.
     /// </summary>
     internal static void DrawFurnished(ArtPen pen, RoomLayout layout, IReadOnlyList<ItemIcon> icons)
     {
         new RoomBackdrop(layout).Draw(pen);
         var bounds = layout.Bounds;
         float top = bounds.Y + bounds.Height;
-        foreach (var (item, icon) in layout.Items.Zip(icons))
+        foreach (var (item, icon) in layout.Items.Zip(icons).OrderBy(pair => RoomTemplates.ItemOrder(layout, pair.First)))
         {
-            float scale = RoomBackdrop.PixelsPerUnit / ItemIconRecipes.PixelsPerUnit(layout, item, icon);
+            float scale = RoomBackdrop.PixelsPerUnit / ItemIconRecipes.PixelsPerUnit(item, icon);
             var foot = new Vector2((item.X - bounds.X) * RoomBackdrop.PixelsPerUnit, (top - item.Y) * RoomBackdrop.PixelsPerUnit);
             if (item.Type == eItemTypes.grounded)
             {
                 FloorShadow(pen, foot, icon.Width * scale * 0.55f);
+            }
+
+            if (item.Kind == ItemKind.Ceiling)
+            {
+                float cordTop = (top - layout.CeilingY) * RoomBackdrop.PixelsPerUnit;
+                pen.Flat(Shape.Line(new Vector2(foot.X, cordTop), new Vector2(foot.X, foot.Y - (icon.Height * scale * 0.96f)), 0.045f * RoomBackdrop.PixelsPerUnit), CordColour);
             }
 
             pen.Canvas.Save();
@@ -153,7 +205,9 @@ public static class RoomArt
             TilePixels.TryRemove(other, out _);
         }
 
-        var pixels = TilePixels.GetOrAdd((layout.Room, tile), _ => DrawTile(backdrop, tile));
+        var pixels = TilePixels.GetOrAdd((layout.Room, tile), _ => GameResources.Pictures is { } cache
+            ? cache.GetOrDraw(FormattableString.Invariant($"backdrop v{BackdropVersion} x{TexturePixelsPerUnit:R} tile {tile}\n{layout.ToJson()}"), width, height, () => DrawTile(backdrop, tile))
+            : DrawTile(backdrop, tile));
         var texture = new Texture(TilePath(layout.Room, tile), width, height, pixels);
         return new Sprite("Tile_" + tile, texture, new System.Drawing.RectangleF(0, 0, width, height), new Vector2(0f, 1f), TexturePixelsPerUnit);
     }
@@ -176,10 +230,10 @@ public static class RoomArt
 
     private static void DrawPicture(ShapeCanvas canvas, RoomLayout layout, bool blueprint)
     {
-        // The room fills the picture: a narrow room is scaled to the picture's width and loses a little
-        // ceiling and floor, a wide one keeps its whole height and shows its middle.
+        // The whole room fits the picture, centred; what is left over is the room's own wall colour (or
+        // the blueprint paper), so the player sees every part of the room they are choosing.
         var backdrop = new RoomBackdrop(layout);
-        float scale = MathF.Max(SplashHeight / (float)backdrop.Height, SplashWidth / (float)backdrop.Width);
+        float scale = MathF.Min(SplashHeight / (float)backdrop.Height, SplashWidth / (float)backdrop.Width);
         ArtPen pen = blueprint ? new BlueprintPen(canvas, 1.6f / scale) : new ColourPen(canvas);
         if (blueprint)
         {
@@ -191,11 +245,20 @@ public static class RoomArt
             }
         }
 
-        // The room's centre (world x = 0) in the middle of the picture.
-        canvas.Translate(new Vector2(SplashWidth / 2f, (SplashHeight - (backdrop.Height * scale)) / 2f));
+        else
+        {
+            canvas.Fill(Shape.Rectangle(Vector2.Zero, new Vector2(SplashWidth, SplashHeight)), Matte);
+        }
+
+        canvas.Translate(new Vector2((SplashWidth - (backdrop.Width * scale)) / 2f, (SplashHeight - (backdrop.Height * scale)) / 2f));
         canvas.Scale(scale);
-        canvas.Translate(new Vector2(layout.Bounds.X * RoomBackdrop.PixelsPerUnit, 0f));
         DrawFurnished(pen, layout, ItemIconRecipes.ReadShipped(layout));
+    }
+
+    private static void DrawCord(ShapeCanvas canvas)
+    {
+        canvas.Fill(Shape.Rectangle(new Vector2((CordWidth / 2f) - 3f, 0f), new Vector2(6f, CordHeight)), CordColour.Darken(0.2f));
+        canvas.Fill(Shape.Rectangle(new Vector2((CordWidth / 2f) - 2f, 0f), new Vector2(3f, CordHeight)), CordColour);
     }
 
     private static void DrawShadow(ShapeCanvas canvas) => FloorShadow(new ColourPen(canvas), new Vector2(64, 16), 63);

@@ -7,7 +7,7 @@ using ZorvikCats.Platform.Rendering;
 namespace ZorvikCats.Assets.Art;
 
 /// <summary>
-/// Draws a room's back wall, floor, fixed features, wall shelves and lighting from its layout, in room
+/// Draws a room's back wall, floor, fixed features, furniture and lighting from its layout, in room
 /// pixels: <see cref="PixelsPerUnit"/> pixels a world unit, origin at the top left of the room's bounds,
 /// y down. The room template shows it as tiles; the room picture draws it again at a smaller scale.
 /// </summary>
@@ -18,6 +18,9 @@ internal sealed class RoomBackdrop
 
     private static readonly LayoutBackdrop Plain = new(
         ["#E8D8C0", "#D8C4A8"], WallPattern.Wallpaper, "#E0CCB0", ["#B08868", "#8E6A50"], FloorPattern.Boards, "#9A7558", "#8A6448", "#B86A4A", "#FFE2A8", []);
+
+    /// <summary>The garden fence's height above the floor line; the hedge shows over it.</summary>
+    public const float FenceHeight = 3.3f;
 
     private readonly RoomLayout layout;
     private readonly LayoutBackdrop look;
@@ -38,7 +41,8 @@ internal sealed class RoomBackdrop
 
     private float WallBottom => Y(layout.FloorY);
 
-    private static float L(float worldLength) => worldLength * PixelsPerUnit;
+    /// <summary>Room pixels of a world length.</summary>
+    public static float L(float worldLength) => worldLength * PixelsPerUnit;
 
     private static Color32 Hex(string colour) => Color32.FromHex(colour);
 
@@ -46,13 +50,19 @@ internal sealed class RoomBackdrop
     {
         var random = new Random(layout.Room * 7919);
         DrawWall(pen, random);
+        int opening = 0;
         foreach (var feature in look.Features.Where(f => f.Kind != FeatureKind.Rug && f.Kind != FeatureKind.Lamp))
         {
-            DrawWallFeature(pen, feature);
+            DrawWallFeature(pen, feature, feature.IsOpening ? opening++ : 0);
         }
 
-        DrawShelves(pen);
         DrawFloor(pen, random);
+        var furniture = new FurnitureArt(pen, this, layout.Room);
+        foreach (var piece in layout.Furniture)
+        {
+            furniture.Draw(piece);
+        }
+
         foreach (var rug in look.Features.Where(f => f.Kind == FeatureKind.Rug))
         {
             DrawRug(pen, rug);
@@ -66,9 +76,11 @@ internal sealed class RoomBackdrop
         DrawLighting(pen);
     }
 
-    private float X(float worldX) => (worldX - bounds.X) * PixelsPerUnit;
+    /// <summary>Room pixels of a world x.</summary>
+    public float X(float worldX) => (worldX - bounds.X) * PixelsPerUnit;
 
-    private float Y(float worldY) => (bounds.Y + bounds.Height - worldY) * PixelsPerUnit;
+    /// <summary>Room pixels of a world y (down from the room's top).</summary>
+    public float Y(float worldY) => (bounds.Y + bounds.Height - worldY) * PixelsPerUnit;
 
     private OutlineShape Band(float top, float bottom) => Shape.Rectangle(new Vector2(0, top), new Vector2(Width, bottom - top));
 
@@ -167,7 +179,7 @@ internal sealed class RoomBackdrop
             }
         }
 
-        float fenceTop = Y(HangingTop() + 0.35f);
+        float fenceTop = Y(layout.FloorY + FenceHeight);
         var hedge = Hex(look.Accent);
         for (float x = -L(0.3f); x < Width + L(0.3f); x += L(0.55f))
         {
@@ -191,11 +203,8 @@ internal sealed class RoomBackdrop
         }
     }
 
-    /// <summary>The highest top edge of a hanging item, in world units (the floor line when there is none).</summary>
-    private float HangingTop() =>
-        layout.Items.Where(i => i.Type == eItemTypes.hangeable).Select(i => layout.BoxAt(i.Size, i.X, i.Y).Bottom).DefaultIfEmpty(layout.FloorY).Max();
-
-    private void DrawWallFeature(ArtPen pen, LayoutFeature feature)
+    /// <summary>Draws a wall feature; <paramref name="opening"/> counts the room's windows and portholes so each shows a different view.</summary>
+    private void DrawWallFeature(ArtPen pen, LayoutFeature feature, int opening)
     {
         var trim = Hex(look.Trim);
         var light = Hex(look.Light);
@@ -212,6 +221,7 @@ internal sealed class RoomBackdrop
                 var glass = corner + new Vector2(L(0.1f));
                 var pane = new Vector2(width, height) - new Vector2(L(0.2f));
                 pen.Area(Shape.Rectangle(glass, pane, L(0.06f)), new LinearGradient(glass, glass + new Vector2(0, pane.Y), new Color32(0x9C, 0xD4, 0xEE), light.Lerp(new Color32(0xD8, 0xEE, 0xF4), 0.5f)));
+                WindowView(pen, glass, pane, opening);
                 pen.Flat(Shape.Line(glass + new Vector2(pane.X * 0.2f, pane.Y * 0.75f), glass + new Vector2(pane.X * 0.45f, pane.Y * 0.2f), L(0.07f)), new Color32(0xFF, 0xF8, 0xEC, 0x70));
                 pen.Toned(Shape.Rectangle(new Vector2(left + (width / 2f) - L(0.05f), glass.Y), new Vector2(L(0.1f), pane.Y)), trim);
                 pen.Toned(Shape.Rectangle(new Vector2(glass.X, glass.Y + (pane.Y / 2f) - L(0.05f)), new Vector2(pane.X, L(0.1f))), trim);
@@ -243,7 +253,7 @@ internal sealed class RoomBackdrop
                     pen.Flat(Shape.Star(at, 4, radius * 0.07f, radius * 0.025f), new Color32(0xFF, 0xF4, 0xD8));
                 }
 
-                pen.Flat(Shape.Circle(centre + new Vector2(radius * 0.3f, radius * 0.25f), radius * 0.22f), new Color32(0xF0, 0x9A, 0x70));
+                PortholeView(pen, centre, radius, opening);
                 pen.Flat(Shape.Ring(centre, radius * 0.8f, radius * 0.74f), Hex(look.Accent));
                 for (int bolt = 0; bolt < 8; bolt++)
                 {
@@ -271,7 +281,7 @@ internal sealed class RoomBackdrop
                 if (look.WallPattern == WallPattern.Plates)
                 {
                     // The station's neon strip: a glow and a bright core.
-                    var neon = Hex(look.Accent);
+                    var neon = Hex(feature.Colour ?? look.Accent);
                     var core = new Vector2(0, Y(feature.Y) + (height / 2f));
                     pen.Light(Shape.Rectangle(new Vector2(X(feature.X), core.Y - L(0.5f)), new Vector2(width, L(1.0f))), new LinearGradient(core - new Vector2(0, L(0.5f)), core + new Vector2(0, L(0.5f)), [new GradientStop(0, neon.WithAlpha(0)), new GradientStop(0.5f, neon.WithAlpha(0x70)), new GradientStop(1, neon.WithAlpha(0))]));
                     pen.Flat(Shape.Rectangle(new Vector2(X(feature.X), Y(feature.Y)), new Vector2(width, height), height / 2f), neon.Lighten(0.2f));
@@ -285,33 +295,97 @@ internal sealed class RoomBackdrop
         }
     }
 
-    private void DrawShelves(ArtPen pen)
+    /// <summary>What a window shows, different for each window of the room: clouds, a sun over hills, a tree, birds over roofs.</summary>
+    private static void WindowView(ArtPen pen, Vector2 glass, Vector2 pane, int opening)
     {
-        // One plank under each run of neighbouring hanging items, with a bracket at each end.
-        var wood = Hex(look.Trim);
-        foreach (var row in layout.Items.Where(i => i.Type == eItemTypes.hangeable).GroupBy(i => i.Y))
+        var leaf = new Color32(0x7C, 0xB0, 0x5C);
+        var cloud = new Color32(0xFF, 0xF8, 0xEC, 0xD8);
+        var bottom = glass + new Vector2(0, pane.Y);
+        switch (opening % 4)
         {
-            var boxes = row.Select(i => layout.BoxAt(i.Size, i.X, i.Y)).OrderBy(b => b.X).ToList();
-            int first = 0;
-            for (int k = 1; k <= boxes.Count; k++)
-            {
-                if (k < boxes.Count && boxes[k].Left - boxes[k - 1].Right < 0.7f)
+            case 0:
+                foreach (var (at, size) in new[] { (new Vector2(0.3f, 0.3f), 0.16f), (new Vector2(0.68f, 0.52f), 0.12f) })
                 {
-                    continue;
+                    var middle = glass + (pane * at);
+                    for (int puff = -1; puff <= 1; puff++)
+                    {
+                        pen.Flat(Shape.Circle(middle + new Vector2(puff * pane.X * size * 0.8f, MathF.Abs(puff) * pane.X * size * 0.25f), pane.X * size * 0.62f), cloud);
+                    }
                 }
 
-                float left = X(boxes[first].Left - 0.12f);
-                float right = X(boxes[k - 1].Right + 0.12f);
-                float top = Y(row.Key);
-                pen.Light(Shape.Rectangle(new Vector2(left + L(0.03f), top + L(0.06f)), new Vector2(right - left, L(0.16f)), L(0.05f)), new Color32(0x3A, 0x24, 0x18, 0x30));
-                foreach (float bracket in new[] { left + L(0.15f), right - L(0.27f) })
+                break;
+            case 1:
+                pen.Flat(Shape.Circle(glass + (pane * new Vector2(0.72f, 0.3f)), pane.X * 0.12f), new Color32(0xFF, 0xD8, 0x6A));
+                pen.Flat(Hill(bottom, pane.X, pane.Y * 0.3f, 0.3f), leaf);
+                pen.Flat(Hill(bottom, pane.X, pane.Y * 0.2f, 0.85f), leaf.Darken(0.08f));
+                break;
+            case 2:
+                pen.Flat(Shape.Rectangle(bottom + new Vector2(pane.X * 0.22f, -pane.Y * 0.45f), new Vector2(pane.X * 0.07f, pane.Y * 0.45f)), new Color32(0x8A, 0x62, 0x44));
+                pen.Flat(Shape.Circle(bottom + new Vector2(pane.X * 0.25f, -pane.Y * 0.55f), pane.X * 0.24f), leaf.Darken(0.05f));
+                pen.Flat(Shape.Circle(bottom + new Vector2(pane.X * 0.4f, -pane.Y * 0.66f), pane.X * 0.16f), leaf);
+                break;
+            default:
+                var roof = new Color32(0xC8, 0x7A, 0x5E);
+                for (int house = 0; house < 3; house++)
                 {
-                    pen.Toned(Shape.Polygon([new Vector2(bracket, top), new Vector2(bracket + L(0.12f), top), new Vector2(bracket + L(0.12f), top + L(0.26f))], L(0.02f)), wood.Darken(0.1f));
+                    var foot = bottom + new Vector2(pane.X * (0.12f + (house * 0.3f)), 0);
+                    float height = pane.Y * (0.16f + (house % 2 * 0.08f));
+                    pen.Flat(Shape.Rectangle(foot - new Vector2(0, height), new Vector2(pane.X * 0.22f, height)), new Color32(0xF0, 0xE0, 0xC8));
+                    pen.Flat(Shape.Triangle(foot - new Vector2(pane.X * 0.03f, height), foot + new Vector2(pane.X * 0.11f, -height - (pane.Y * 0.1f)), foot + new Vector2(pane.X * 0.25f, -height)), roof);
                 }
 
-                pen.Toned(Shape.Rectangle(new Vector2(left, top), new Vector2(right - left, L(0.09f)), L(0.035f)), wood);
-                first = k;
-            }
+                foreach (var at in new[] { new Vector2(0.3f, 0.25f), new Vector2(0.45f, 0.32f) })
+                {
+                    var bird = glass + (pane * at);
+                    pen.Flat(Shape.Arc(bird, pane.X * 0.05f, 200f, 120f, L(0.025f)), new Color32(0x5A, 0x4A, 0x48));
+                    pen.Flat(Shape.Arc(bird + new Vector2(pane.X * 0.09f, 0), pane.X * 0.05f, 220f, 120f, L(0.025f)), new Color32(0x5A, 0x4A, 0x48));
+                }
+
+                break;
+        }
+    }
+
+    /// <summary>A hill across the bottom of a window pane, highest at <paramref name="peak"/> (a share of the width), inside the pane.</summary>
+    private static OutlineShape Hill(Vector2 bottomLeft, float width, float height, float peak)
+    {
+        var points = new List<Vector2> { bottomLeft };
+        for (int step = 0; step <= 16; step++)
+        {
+            float t = step / 16f;
+            float rise = MathF.Max(0f, 1f - MathF.Pow((t - peak) / 0.6f, 2f));
+            points.Add(bottomLeft + new Vector2(t * width, -height * rise));
+        }
+
+        points.Add(bottomLeft + new Vector2(width, 0));
+        return Shape.Polygon(points);
+    }
+
+    /// <summary>What a porthole shows, different for each: a ringed planet, the blue home world, a cratered moon, a nebula.</summary>
+    private static void PortholeView(ArtPen pen, Vector2 centre, float radius, int opening)
+    {
+        switch (opening % 4)
+        {
+            case 0:
+                var planet = centre + new Vector2(radius * 0.2f, radius * 0.15f);
+                pen.Flat(Shape.Circle(planet, radius * 0.3f), new Color32(0xF0, 0x9A, 0x70));
+                pen.Light(Shape.Ellipse(planet, new Vector2(radius * 0.52f, radius * 0.1f)).Stroke(radius * 0.05f), new Color32(0xFF, 0xD0, 0xA0));
+                break;
+            case 1:
+                var world = centre + new Vector2(-radius * 0.1f, radius * 0.35f);
+                pen.Flat(Shape.Circle(world, radius * 0.45f), new Color32(0x4A, 0x8E, 0xD8));
+                pen.Flat(Shape.Ellipse(world + new Vector2(-radius * 0.12f, -radius * 0.1f), new Vector2(radius * 0.18f, radius * 0.12f)), new Color32(0x6C, 0xB8, 0x6A));
+                pen.Flat(Shape.Ellipse(world + new Vector2(radius * 0.18f, radius * 0.12f), new Vector2(radius * 0.12f, radius * 0.08f)), new Color32(0x6C, 0xB8, 0x6A));
+                break;
+            case 2:
+                var moon = centre + new Vector2(-radius * 0.15f, -radius * 0.1f);
+                pen.Flat(Shape.Circle(moon, radius * 0.32f), new Color32(0xE4, 0xDE, 0xD0));
+                pen.Flat(Shape.Circle(moon + new Vector2(radius * 0.1f, radius * 0.08f), radius * 0.07f), new Color32(0xC4, 0xBE, 0xB0));
+                pen.Flat(Shape.Circle(moon + new Vector2(-radius * 0.12f, -radius * 0.06f), radius * 0.05f), new Color32(0xC4, 0xBE, 0xB0));
+                break;
+            default:
+                pen.Light(Shape.Circle(centre, radius * 0.6f), new RadialGradient(centre + new Vector2(radius * 0.1f), radius * 0.6f, new Color32(0xE0, 0x5A, 0xC8, 0x90), new Color32(0xE0, 0x5A, 0xC8, 0)));
+                pen.Light(Shape.Circle(centre - new Vector2(radius * 0.25f, 0), radius * 0.4f), new RadialGradient(centre - new Vector2(radius * 0.25f, 0), radius * 0.4f, new Color32(0x5A, 0xD8, 0xF0, 0x70), new Color32(0x5A, 0xD8, 0xF0, 0)));
+                break;
         }
     }
 

@@ -18,7 +18,8 @@ internal static class UnknownItemArt
     private static readonly Color32 Fold = new(0xA0, 0x99, 0x93);
 
     /// <summary>The picture as icon steps, <paramref name="width"/> x <paramref name="height"/> pixels, its base on the bottom edge.</summary>
-    public static ItemIcon Icon(int id, string name, int width, int height) => new(id, name, width, height, [pen => Draw(pen, width, height)]);
+    public static ItemIcon Icon(int id, string name, int width, int height) =>
+        new(id, name, width, height, [pen => Draw(pen, width, height)]) { ContentKey = "unknown-item" };
 
     public static void Register() => ProceduralSprites.Register(SpritePath, new SpriteRecipe("generic-item-image", Size, Size, canvas => Draw(new ColourPen(canvas), Size, Size)));
 

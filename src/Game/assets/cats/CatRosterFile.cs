@@ -9,7 +9,7 @@ namespace ZorvikCats.Assets.Cats;
 /// The designers' cat roster file (CatRoster.json beside this code, built into the game): one entry per
 /// cat with its colours as "#RRGGBB", its markings and its trait; "note" is the designers' working name.
 /// </summary>
-internal static class CatRosterFile
+internal static partial class CatRosterFile
 {
     internal const string ResourceName = "ZorvikCats.assets.cats.CatRoster.json";
 
@@ -18,6 +18,9 @@ internal static class CatRosterFile
         PropertyNameCaseInsensitive = false,
         Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+
+        // The roster's shape is read from metadata made at build time, not by reflection at start.
+        TypeInfoResolver = RosterJson.Default,
     };
 
     /// <summary>The roster built into the game.</summary>
@@ -47,6 +50,9 @@ internal static class CatRosterFile
     }
 
     private sealed record Roster(List<Entry> cats);
+
+    [JsonSerializable(typeof(Roster))]
+    private sealed partial class RosterJson : JsonSerializerContext;
 
     private sealed record Entry(int id, string note, string fur, eCatMarkings markings, string markingsColour, string eyes, string mouth, string memento, eCatTrait trait);
 }

@@ -97,7 +97,7 @@ public sealed class ItemIconRecipesTests : TripStateTest
 
     [Theory]
     [MemberData(nameof(Rooms))]
-    public void EveryRoomsAtlasHasTheIconOfEachItemStandingOnItsBottomCentreSharpAtTheClosestZoom(int room)
+    public void EveryRoomsAtlasHasTheIconOfEachItemStandingOnItsBottomCentreSharpAtTheClosestZoomFittedToItsBox(int room)
     {
         RoomArt.Register();
         var layout = RoomTemplates.LoadLayout(room);
@@ -116,8 +116,8 @@ public sealed class ItemIconRecipesTests : TripStateTest
             Assert.Equal(height * scale, sprite.Rect.Height, 2f);
             Assert.True(sprite.PixelsPerUnit >= RoomArt.TexturePixelsPerUnit - 0.5f, "item " + item.Id + " has " + sprite.PixelsPerUnit + " pixels a unit");
             Assert.Equal(new System.Numerics.Vector2(0.5f, 0f), sprite.Pivot);
-            var box = layout.BoxAt(item.Size, item.X, item.Y);
-            Assert.Equal(MathF.Max(box.Width, box.Height), MathF.Max(sprite.WorldSize.X, sprite.WorldSize.Y), 3);
+            Assert.True(sprite.WorldSize.X <= item.Width + 0.001f && sprite.WorldSize.Y <= item.Height + 0.001f, "item " + item.Id + " reaches past its layout box");
+            Assert.True(MathF.Abs(sprite.WorldSize.X - item.Width) < 0.001f || MathF.Abs(sprite.WorldSize.Y - item.Height) < 0.001f, "item " + item.Id + " does not fill its layout box");
         }
 
         Assert.Empty(Host.LogSink.TextsAt(LogLevel.Error));

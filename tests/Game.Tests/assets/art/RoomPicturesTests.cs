@@ -10,13 +10,14 @@ using ZorvikCats.Platform.Logging;
 using ZorvikCats.Platform.Objects;
 using ZorvikCats.Platform.Rendering;
 using ZorvikCats.Platform.Resources;
+using ZorvikCats.Scene;
 
 namespace ZorvikCats.Game.Tests.Assets.Art;
 
 /// <summary>
 /// The rooms as a player sees them: backdrops, shadows, pictures and blueprints under their paths, and
 /// the room viewer. With ZORVIKCATS_ART_OUT set to a folder, the viewer also writes what it rendered
-/// there: each room with all items and with none, at the default zoom and zoomed in on a corner, its
+/// there: each room with all items and with none, at the default zoom (every screen of it side by side) and at the reveal zoom, its
 /// picture beside its blueprint, and a contact sheet of the room's icons with an index of the cells.
 /// </summary>
 [Collection(GameStateCollection.Name)]
@@ -47,7 +48,7 @@ public sealed class RoomPicturesTests : TripStateTest
         Assert.All(tiles, tile => Assert.Equal(layout.Bounds.Height, tile.WorldSize.Y, 1));
         Assert.Equal((RoomArt.SplashWidth, RoomArt.SplashHeight), (picture.Texture.Width, picture.Texture.Height));
         Assert.Equal(255, Pixel(picture.Texture, 450, 300).A);
-        Assert.Equal(BlueprintPen.Paper, Pixel(blueprint.Texture, 15, 15));
+        Assert.Equal(BlueprintPen.Paper, Pixel(blueprint.Texture, 15, 3));
         Assert.NotNull(GameResources.Load<Sprite>("Sprites/generic-item-image"));
         Assert.Same(GameResources.Load<Sprite>("Sprites/generic-item-image"), ItemManager.UnknownSprite);
     }
@@ -68,6 +69,8 @@ public sealed class RoomPicturesTests : TripStateTest
         Assert.Equal(layout.Bounds.X, backdrop.Min(r => r.Transform.Position.X), 3);
         var shadows = renderers.Where(r => r.SortingOrder == RoomArt.ShadowOrder).ToList();
         Assert.Equal(layout.Items.Count(i => i.Type == eItemTypes.grounded), shadows.Count);
+        var cords = renderers.Where(r => r.SortingOrder == RoomArt.CordOrder).ToList();
+        Assert.Equal(layout.Items.Count(i => i.Kind == ItemKind.Ceiling && i.Box.Bottom < layout.CeilingY), cords.Count);
         Assert.All(renderers.Where(r => r.SortingOrder >= 0), r => Assert.NotNull(r.Sprite));
         Assert.Empty(Host.LogSink.TextsAt(LogLevel.Error));
     }
@@ -103,16 +106,26 @@ public sealed class RoomPicturesTests : TripStateTest
             Host.RunFrames(1);
             string state = full ? "full" : "empty";
 
+            // The whole room at the default zoom, as the screens a player drags through side by side.
             camera.OrthographicSize = layout.MaxZoomValue;
-            camera.Transform.Position = new Vector3(0f, 0f, -10f);
-            var view = camera.RenderToTexture(DrawList.DesignWidth, DrawList.DesignHeight);
-            Assert.True(Pixel(view, 540, 1900) != camera.BackgroundColor, "the floor fills the bottom of the view");
-            Save(view, "room" + room + "-" + state + ".png");
+            float view = 2f * layout.MaxZoomValue * camera.Aspect;
+            int screens = (int)MathF.Ceiling(layout.Bounds.Width / view);
+            var strip = new PixelImage((screens * DrawList.DesignWidth) + ((screens - 1) * 12), DrawList.DesignHeight);
+            for (int screen = 0; screen < screens; screen++)
+            {
+                float x = layout.Bounds.X + (view / 2f) + (screens == 1 ? 0f : screen * (layout.Bounds.Width - view) / (screens - 1));
+                camera.Transform.Position = new Vector3(x, 0f, -10f);
+                var shot = camera.RenderToTexture(DrawList.DesignWidth, DrawList.DesignHeight);
+                Assert.True(Pixel(shot, 540, 1900) != camera.BackgroundColor, "the floor fills the bottom of the view");
+                strip.Composite(Image(shot), screen * (DrawList.DesignWidth + 12), 0);
+            }
 
-            // The lower-left corner at about two and a half times the default zoom.
-            camera.OrthographicSize = 2f;
-            camera.Transform.Position = new Vector3(layout.Bounds.X + (2f * camera.Aspect), layout.FloorY + 0.6f, -10f);
-            Save(camera.RenderToTexture(DrawList.DesignWidth, DrawList.DesignHeight), "room" + room + "-" + state + "-corner.png");
+            Save(strip, "room" + room + "-" + state + ".png");
+
+            // The reveal zoom, where the camera flies to a new item: on the furniture left of the middle.
+            camera.OrthographicSize = CameraDrag.MinZoomValue;
+            camera.Transform.Position = new Vector3(-layout.Bounds.Width / 6f, layout.FloorY + 1.6f, -10f);
+            Save(camera.RenderToTexture(DrawList.DesignWidth, DrawList.DesignHeight), "room" + room + "-" + state + "-reveal.png");
         }
 
         var pictures = new PixelImage((RoomArt.SplashWidth * 2) + 30, RoomArt.SplashHeight);
