@@ -49,12 +49,15 @@ public sealed class RoomWaypointsFilesTests
 
     [Theory]
     [MemberData(nameof(Rooms))]
-    public void ConnectionsLeadToAnotherListWhoseWaypointHasAPoseAndHangSpotsAreInTheRoom(int room)
+    public void TheFloorLiesInTheWalkingBandConnectionsLeadToAPoseAndHangSpotsAreAboveTheFloor(int room)
     {
         var waypoints = RoomWaypoints.Load(room);
         var map = new NavigationMap(waypoints.Regions());
+        var layout = RoomTemplates.LoadLayout(room);
         var floor = waypoints.Walkable.SelectMany(a => a.Outline).ToList();
-        var bounds = RoomTemplates.LoadLayout(room).Bounds.ToRectangle();
+        var bounds = layout.Bounds.ToRectangle();
+        Assert.All(floor, corner => Assert.InRange(corner.Y, layout.WalkBand.Bottom, layout.WalkBand.Top));
+        Assert.All(floor, corner => Assert.InRange(corner.X, bounds.Left, bounds.Right));
         foreach (var list in waypoints.Lists)
         {
             foreach (var point in list.Waypoints)
