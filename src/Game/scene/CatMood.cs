@@ -3,6 +3,7 @@ using ZorvikCats.Core;
 using ZorvikCats.Platform.Device;
 using ZorvikCats.Platform.Objects;
 using ZorvikCats.Platform.Persistence;
+using ZorvikCats.Platform.Rendering;
 
 namespace ZorvikCats.Scene;
 
@@ -27,8 +28,17 @@ public sealed class CatMood : Behaviour
     /// <summary>Set to 100 when made; the stored level is what counts.</summary>
     public float Happiness = 100f;
 
-    /// <summary>Raised after the need icon should change (the cat's menu shows it).</summary>
-    public event Action<eCatInteraction>? NeedShown;
+    /// <summary>The bubble over the cat that shows its need.</summary>
+    public GameObject? MoodBubble;
+
+    /// <summary>The need's icon inside <see cref="MoodBubble"/>.</summary>
+    public SpriteRenderer? MoodImage;
+
+    public Sprite? FeedSprite;
+
+    public Sprite? PetSprite;
+
+    public Sprite? WashSprite;
 
     /// <summary>The stored need.</summary>
     public eCatInteraction currentMood => LinkedKitty is null ? eCatInteraction.Normal : (eCatInteraction)Preferences.GetInt(MoodPrefix + LinkedKitty.SkinID);
@@ -114,10 +124,30 @@ public sealed class CatMood : Behaviour
     /// <summary>Shows the need's icon (a need of 1 to 3) or hides it (no need); any other stored value changes nothing.</summary>
     public void UpdateThinkSprite()
     {
-        var need = currentMood;
-        if (need is >= eCatInteraction.Normal and <= eCatInteraction.Wash)
+        switch (currentMood)
         {
-            NeedShown?.Invoke(need);
+            case eCatInteraction.Normal:
+                MoodBubble?.SetActive(false);
+                break;
+            case eCatInteraction.Feed:
+                ShowNeed(FeedSprite);
+                break;
+            case eCatInteraction.Pet:
+                ShowNeed(PetSprite);
+                break;
+            case eCatInteraction.Wash:
+                ShowNeed(WashSprite);
+                break;
         }
+    }
+
+    private void ShowNeed(Sprite? icon)
+    {
+        if (MoodImage is not null)
+        {
+            MoodImage.Sprite = icon;
+        }
+
+        MoodBubble?.SetActive(true);
     }
 }

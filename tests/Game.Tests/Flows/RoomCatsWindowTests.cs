@@ -52,10 +52,17 @@ public sealed class RoomCatsWindowTests : IDisposable
     [Fact]
     public void FiveCatsGoAboutTheirBusinessInTheLobby()
     {
+        // One cat has grown hungry; its next action shows the need over its head.
+        var hungry = Shown[1];
+        Preferences.SetInt(CatMood.MoodPrefix + hungry.SkinID, (int)eCatInteraction.Feed);
+        hungry.NextAction();
         game.Host.RunSeconds(1.5);
         var camera = Camera.main!;
         camera.Transform.Position = camera.Transform.Position with { X = 0f };
         Shoot("room-cats.png");
+
+        Assert.True(hungry.Mood!.MoodBubble!.ActiveSelf);
+        Assert.All(Shown.Where(k => k != hungry), k => Assert.False(k.Mood!.MoodBubble!.ActiveSelf));
 
         Assert.Equal(5, Shown.Count);
         Assert.True(Shown.Select(k => k.IA!.lastAction).Distinct().Count() >= 2, "every cat does the same thing");

@@ -14,6 +14,7 @@ public static class CareToolArt
     public const string PettingHandPath = "Scene/Care/PettingHand";
     public const string WashHandPath = "Scene/Care/WashHand";
     public const string SelectionRingPath = "Scene/Care/SelectionRing";
+    public const string NeedBubblePath = "Scene/Care/NeedBubble";
 
     /// <summary>Design pixels a world unit, as the cats are drawn.</summary>
     public const float PixelsPerUnit = 192f;
@@ -38,6 +39,7 @@ public static class CareToolArt
         ProceduralSprites.Register(PettingHandPath, new SpriteRecipe("PettingHand", 200, 220, canvas => DrawHand(canvas, sponge: false)) { PixelsPerUnit = PixelsPerUnit });
         ProceduralSprites.Register(WashHandPath, new SpriteRecipe("WashHand", 200, 220, canvas => DrawHand(canvas, sponge: true)) { PixelsPerUnit = PixelsPerUnit });
         ProceduralSprites.Register(SelectionRingPath, new SpriteRecipe("SelectionRing", 300, 110, DrawRing) { PixelsPerUnit = PixelsPerUnit });
+        ProceduralSprites.Register(NeedBubblePath, new SpriteRecipe("NeedBubble", 170, 170, DrawNeedBubble) { PixelsPerUnit = PixelsPerUnit, Pivot = new Vector2(0.5f, 0f) });
     }
 
     /// <summary>The fish faces left; each bite takes a round piece off its head end, and with none left only the bones stay.</summary>
@@ -96,6 +98,15 @@ public static class CareToolArt
         {
             canvas.DrawToned(Shape.Circle(at, radius), ToneStyle.Object(Bubble));
         }
+    }
+
+    /// <summary>A cream thought bubble with two small puffs trailing down to the cat; the icon sits in its middle.</summary>
+    private static void DrawNeedBubble(ShapeCanvas canvas)
+    {
+        var style = ToneStyle.Panel(Color32.FromHex("#FFF4E0"));
+        canvas.DrawToned(Shape.Circle(new Vector2(48f, 156f), 9f), style);
+        canvas.DrawToned(Shape.Circle(new Vector2(62f, 134f), 14f), style);
+        canvas.DrawToned(Shape.Circle(new Vector2(96f, 70f), 62f), style);
     }
 
     private static void DrawRing(ShapeCanvas canvas)
