@@ -181,6 +181,33 @@ public sealed class RoomCatsTests : TripStateTest
         Assert.Equal(1, Preferences.GetInt(SceneCatController.FirstShuffleKey));
     }
 
+    [Fact]
+    public void FindingACatOfAnotherRoomLoadsThatRoomAndBringsTheCameraToItButNotForACatAway()
+    {
+        RoomCatsRig.FinishTutorials();
+        OwnCats(4, 9);
+        UnlockRooms(1, 2);
+        PutCat(2, 0, 4);
+        PutCat(1, 3, 9);
+        Preferences.SetInt(SceneCatController.FirstShuffleKey, 1);
+        KittyShuffle.UpdateData();
+        LoadRoom(2);
+
+        rig.Controller.FindMyKitty(9);
+        Host.RunUntil("the garden is loaded", () => RoomController.CurrentRoomID == 1, maxSeconds: 2);
+        var cat = rig.Controller.SkinPerSceneCat[9];
+        var camera = rig.Camera.Camera;
+        Assert.True(MathF.Abs(camera.Transform.Position.X - cat.Transform.Position.X) > camera.HorizontalSize, "the cat starts out of view");
+        Host.RunUntil("the camera shows the cat", () => MathF.Abs(camera.Transform.Position.X - cat.Transform.Position.X) < camera.HorizontalSize * 0.8f, maxSeconds: 4);
+        Assert.Equal(3, cat.WorldID);
+
+        CatTravelController.Travel(4);
+        rig.Controller.FindMyKitty(4);
+        Host.RunFrames(30);
+        Assert.Equal(1, RoomController.CurrentRoomID);
+        Assert.Equal((int?)4, CatOn(2, 0));
+    }
+
     private void FillLobby(bool walkOnly)
     {
         RoomCatsRig.FinishTutorials();
