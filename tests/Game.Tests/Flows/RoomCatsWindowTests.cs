@@ -73,7 +73,7 @@ public sealed class RoomCatsWindowTests : IDisposable
     public void ATappedCatIsSelectedWithItsRingAndPortal()
     {
         game.Host.RunSeconds(2);
-        var cat = Shown.OrderByDescending(k => k.Transform.Position.Y).Last();
+        var cat = Scene.RoomCatsRig.Tappable(Shown);
         TapCat(cat);
         game.Host.RunSeconds(1.2);
         Shoot("cat-selected.png");
@@ -90,7 +90,7 @@ public sealed class RoomCatsWindowTests : IDisposable
     public void ACareToolHeldOnACatShowsItsWork(eCatInteraction tool, string name)
     {
         game.Host.RunSeconds(2);
-        var cat = Shown.OrderByDescending(k => k.Transform.Position.Y).Last();
+        var cat = Scene.RoomCatsRig.Tappable(Shown);
         Preferences.SetInt(CatMood.MoodPrefix + cat.SkinID, (int)tool);
         Preferences.SetInt(CatMood.HappyLevelPrefix + cat.SkinID, 0);
         TapCat(cat);

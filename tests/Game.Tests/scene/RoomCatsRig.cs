@@ -75,6 +75,13 @@ internal sealed class RoomCatsRig
         return new Vector2(screen.X, screen.Y);
     }
 
+    /// <summary>A cat whose touch area is the one the pointer finds at its middle (no other cat over it there).</summary>
+    public static Kitty Tappable(IEnumerable<Kitty> cats) => cats.First(cat =>
+    {
+        var at = cat.Transform.Position + new Vector3(0f, RoomCatParts.TouchSize.Y / 2f, 0f);
+        return Physics2D.OverlapPoint(new Vector2(at.X, at.Y))?.GetComponent<KittyTouchArea>()?.Kitty == cat;
+    });
+
     private static GameObject Hidden(string name)
     {
         var made = new GameObject(name);

@@ -90,7 +90,8 @@ public sealed class ZorvikIATests : TripStateTest
     [Fact]
     public void AListChangeChosenWhereNoListIsConnectedStillShowsTheCat()
     {
-        ShowCat(spot: 1, tutorialsDone: true, KActions.changeNodeList);
+        ShowCat(spot: 1, tutorialsDone: true, KActions.sit);
+        Mind.tutorialActions = [KActions.changeNodeList];
         var plain = Mind.WPoints.FindIndex(n => n.connectingNode is null);
         Preferences.SetInt(ZorvikIA.WaypointKeyPrefix + "2-1", plain);
         Shown.Disable();
