@@ -32,9 +32,6 @@ public sealed class PopUpManager : Behaviour
     /// <summary>The timer panel animator's flag for an open pop-up.</summary>
     public const string PopUpFlag = "PopUp";
 
-    /// <summary>The trip-slot timer panel's lock, set by that panel when it starts; pop-ups lock it while open.</summary>
-    public static Action<bool>? SetTimersLocked;
-
     /// <summary>The pop-up windows; entry 0 is the album the back key reopens.</summary>
     public GameObject?[] popUps = [];
 
@@ -210,7 +207,7 @@ public sealed class PopUpManager : Behaviour
             timerParent.SetBool(PopUpFlag, true);
         }
 
-        SetTimersLocked?.Invoke(true);
+        TimerManager.instance?.SetTimersLocked(true);
     }
 
     /// <summary>Pop-up state on without the background blocker (a cat is selected).</summary>
@@ -225,7 +222,7 @@ public sealed class PopUpManager : Behaviour
             timerParent.SetBool(PopUpFlag, false);
         }
 
-        SetTimersLocked?.Invoke(false);
+        TimerManager.instance?.SetTimersLocked(false);
     }
 
     public void OpenRateMe()
@@ -269,7 +266,6 @@ public sealed class PopUpManager : Behaviour
     internal static void Reset()
     {
         instance = null;
-        SetTimersLocked = null;
     }
 
     /// <inheritdoc/>

@@ -112,6 +112,41 @@ public sealed class GameSceneWindowTests : IDisposable
         Assert.True(DistinctColours(screen, new Vector2(100f, 500f), new Vector2(880f, 900f)) > 40);
     }
 
+    [Fact]
+    public void AwayCatsCardCountsDownBesideItsBellClearOfTheCorners()
+    {
+        Platform.Persistence.Preferences.SetInt("TravelTimes", 8);
+        CatTravelController.Travel(0);
+        game.Session.Monotonic.Advance(TimeSpan.FromSeconds(18));
+        game.Host.RunUntil("the card counts 42 s", () => TimerManager.instance!.timerSlots[0].TimerLabel!.Text == "42", maxSeconds: 1);
+        game.Host.RunSeconds(0.5);
+        var screen = Shoot("slot-counting.png");
+
+        var card = TimerManager.instance!.timerSlots[0];
+        var rect = card.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(CountNear(screen, rect.Min + new Vector2(0f, rect.Height * 0.5f), new Vector2(rect.Width, rect.Height * 0.2f), Cream, 30) > 300, "The card shows no cream panel.");
+        Assert.True(DistinctColours(screen, rect.Min + new Vector2(20f, 20f), new Vector2(rect.Width - 40f, 90f)) > 25, "The card's window shows no travelling cat over the rooftops.");
+        var bell = card.BellObject!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(CountNear(screen, bell.Min + (bell.Size * 0.3f), bell.Size * 0.4f, Color32.FromHex("#F5A03C"), 60) > 100, "No orange bell pill.");
+        foreach (var name in (string[])["AlbumButton", "RoomsButton", "ShopButton", "Coins"])
+        {
+            Assert.False(Overlap(rect, game.Element(name).GetComponent<RectTransform>()!.ScreenRect), "The card covers " + name);
+        }
+    }
+
+    [Fact]
+    public void ReturnedCatsCardGlowsWithItsFace()
+    {
+        CatTravelController.Travel(0);
+        game.Session.Monotonic.Advance(TimeSpan.FromSeconds(10));
+        game.Host.RunUntil("the card glows", () => TimerManager.instance!.timerSlots[0].Alert!.ActiveInHierarchy, maxSeconds: 1);
+        game.Host.RunSeconds(0.5);
+        var screen = Shoot("slot-ready.png");
+
+        var rect = TimerManager.instance!.timerSlots[0].GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(CountNear(screen, rect.Min - new Vector2(24f), new Vector2(rect.Width + 48f, 30f), Color32.FromHex("#FFD75A"), 90) > 200, "No golden glow over the card.");
+    }
+
     private static readonly Color32 InterfaceInk = Color32.FromHex("#4A3428");
 
     private Texture Shoot(string file)
@@ -136,6 +171,8 @@ public sealed class GameSceneWindowTests : IDisposable
 
         return count;
     }
+
+    private static bool Overlap(UiRect a, UiRect b) => a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;
 
     private static int DistinctColours(Texture screen, Vector2 topLeft, Vector2 size) =>
         Pixels(screen, topLeft, size).Select(p => (p.R / 8, p.G / 8, p.B / 8)).Distinct().Count();

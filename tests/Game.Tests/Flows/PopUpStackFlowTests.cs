@@ -14,16 +14,16 @@ namespace ZorvikCats.Game.Tests.Flows;
 public sealed class PopUpStackFlowTests : IDisposable
 {
     private readonly GameSceneSession game = new();
-    private readonly List<bool> timerLocks = [];
 
     public PopUpStackFlowTests()
     {
         GameSceneSession.SeedFinishedTutorials();
         game.OpenGameScene(2);
-        PopUpManager.SetTimersLocked = timerLocks.Add;
     }
 
     private GameObject Album => game.Stack.popUps[0]!;
+
+    private static bool TimersLocked => TimerManager.instance!.timerSlots.All(slot => slot.locked);
 
     public void Dispose() => game.Dispose();
 
@@ -70,7 +70,7 @@ public sealed class PopUpStackFlowTests : IDisposable
         Assert.Equal([true, true, false], windows.Select(window => window.ActiveSelf));
         Assert.True(game.Stack.backRaycaster!.RaycastTarget);
         Assert.False(game.Stack.topBlockRaycaster.RaycastTarget);
-        Assert.True(timerLocks[^1]);
+        Assert.True(TimersLocked);
     }
 
     [Fact]
@@ -78,14 +78,14 @@ public sealed class PopUpStackFlowTests : IDisposable
     {
         game.Stack.OpenPopUp(game.Hub.Store!);
         game.Stack.OpenPopUp(game.Hub.RoomSelector!);
-        Assert.Equal([true, true], timerLocks);
+        Assert.True(TimersLocked);
 
         game.Stack.CloseAll(-1);
-        Assert.Equal([true, true], timerLocks);
+        Assert.True(TimersLocked);
         game.Host.RunUntil("the close animation ended", () => !game.Stack.closing, maxSeconds: 1);
 
         Assert.False(game.Hub.Store!.ActiveSelf || game.Hub.RoomSelector!.ActiveSelf);
-        Assert.Equal([true, true, false], timerLocks);
+        Assert.False(TimersLocked);
     }
 
     [Fact]
@@ -140,7 +140,7 @@ public sealed class PopUpStackFlowTests : IDisposable
         Assert.False(game.Stack.closing);
         Assert.False(game.Stack.topBlockRaycaster!.RaycastTarget);
         Assert.Equal(1f, Album.Transform.LocalScale.X, 2);
-        Assert.True(timerLocks[^1]);
+        Assert.True(TimersLocked);
     }
 
     [Fact]
@@ -154,14 +154,14 @@ public sealed class PopUpStackFlowTests : IDisposable
         game.Stack.ToogleMenu(game.Hub.Store);
         game.Host.RunUntil("the store closed", () => !game.Stack.closing, maxSeconds: 1);
         Assert.False(game.Hub.Store.ActiveSelf);
-        Assert.False(timerLocks[^1]);
+        Assert.False(TimersLocked);
     }
 
     [Fact]
     public void TapOnTheBlockerBesideAnOpenWindowDoesNotReachTheRoom()
     {
-        // A spot of the room between the bottom buttons, outside the album's panel.
-        var spot = new Vector2(540f, 1650f);
+        // A spot of the room between the bottom buttons, over the trip-slot bar and under the album's panel.
+        var spot = new Vector2(540f, 1590f);
         var probe = RoomProbe.At(spot);
         game.Host.Tap(spot);
         game.Host.RunFrames(1);

@@ -40,6 +40,8 @@ public static class GameStatics
         Settings.catPinEnabled = true;
         CanvasManager.Reset();
         PopUpManager.Reset();
+        TimerManager.Reset();
+        UISlot.ResetEvents();
         ChatUI.Reset();
         GenericConfirmation.Reset();
         GameInitializer.Reset();

@@ -14,7 +14,7 @@ namespace ZorvikCats.Assets.Interface;
 /// <summary>
 /// The game scene's interface canvas in the portrait design frame, bottom to top: the upper group (the
 /// coin, fish and gem counters along the top; the album, rooms and shop buttons at the bottom corners;
-/// the notification area with the weekly-deal badge), the screen pointing hand, the two speech bubbles,
+/// the notification area with the weekly-deal badge), the trip-slot bar, the screen pointing hand, the two speech bubbles,
 /// the background blocker, every window, the yes/no dialog and the top blocker; then the pointing hand
 /// of the room and the screen fade. The hub, the pop-up stack, the bubbles and the dialog are wired here.
 /// </summary>
@@ -44,6 +44,7 @@ internal static class GameInterfaceBuilder
         hub.cameraDragger = drag;
 
         BuildUpperGroup(root, hub);
+        SlotBarBuilder.Build(root);
         hub.Hand = InterfaceKit.Picture(root, "Hand", InterfaceKit.Centre, Vector2.Zero, new Vector2(160f, 200f), InterfaceKit.Sprite(InterfaceArt.Hand.Name)).GameObject;
         hub.Hand.SetActive(false);
         BuildChats(root);

@@ -61,6 +61,8 @@ internal static class InterfaceKit
         {
             ProceduralSprites.Register(Folder + recipe.Name, recipe);
         }
+
+        SlotBarBuilder.Register();
     }
 
     internal static Sprite Sprite(string name) =>
