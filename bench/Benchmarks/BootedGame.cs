@@ -8,6 +8,7 @@ using ZorvikCats.Platform.Persistence;
 using ZorvikCats.Platform.Resources;
 using ZorvikCats.Platform.Scenes;
 using ZorvikCats.Platform.Testing;
+using ZorvikCats.Services;
 
 namespace ZorvikCats.Benchmarks;
 
@@ -28,7 +29,12 @@ internal sealed class BootedGame : IDisposable
         Host = new HeadlessHost(services.Store, services.DeviceClock, services.TrustedClock);
         services.Attach(Host);
         audio = new AudioSystem(new VirtualAudioDevice()).Attach(Host);
-        GameRoot.Boot(services.DeviceInfo, services.Folder);
+
+        // A returning player who answered the launch's privacy questions, so the launch asks nothing.
+        Preferences.SetInt("HasShownGDPR", 1);
+        Preferences.SetInt("PlayerAge", 30);
+        Preferences.SetString(DesktopConsentService.AnswerKey, "granted");
+        GameRoot.Boot(services.DeviceInfo, services.Folder, GameServices.ForDesktop(services));
     }
 
     /// <summary>The data folder every benchmark shares, under the machine's temporary folder.</summary>
@@ -44,11 +50,11 @@ internal sealed class BootedGame : IDisposable
         return game;
     }
 
-    /// <summary>Boots the game, waits for the welcome scene and loads <paramref name="room"/> with every item owned.</summary>
+    /// <summary>Boots the game, waits for the launch to reach the game scene and loads <paramref name="room"/> with every item owned.</summary>
     public static BootedGame InRoom(int room)
     {
         var game = StartToFirstFrame(SharedDataFolder);
-        game.Host.RunUntil("the welcome scene is up", () => SceneManager.ActiveScene.Name == WelcomeScene.Name, maxSeconds: 2);
+        game.Host.RunUntil("the game scene is up", () => SceneManager.ActiveScene.Name == GameScene.Name, maxSeconds: 30);
         for (int open = 0; open < RoomController.TotalRooms; open++)
         {
             RoomController.UnlockRoom(open);

@@ -3,6 +3,7 @@ using ZorvikCats.Assets.Art;
 using ZorvikCats.Assets.Interface;
 using ZorvikCats.Assets.Audio;
 using ZorvikCats.Assets.Boutique;
+using ZorvikCats.Assets.Launch;
 using ZorvikCats.Assets.Cats;
 using ZorvikCats.Assets.Rewards;
 using ZorvikCats.Assets.RoomCats;
@@ -15,6 +16,7 @@ using ZorvikCats.Platform.Resources;
 using ZorvikCats.Platform.Scenes;
 using ZorvikCats.Platform.UI;
 using ZorvikCats.Scene;
+using ZorvikCats.Services;
 using ZorvikCats.Text;
 
 namespace ZorvikCats;
@@ -32,9 +34,13 @@ public static class GameRoot
     /// <summary>Where drawn pictures are kept between runs, in the data folder beside the clips.</summary>
     private const string PicturesFolder = "Pictures";
 
-    /// <summary>Boots the game inside the running host; call once, before the first frame.</summary>
-    public static void Boot(IDeviceInfo device, PersistentDataFolder dataFolder)
+    /// <summary>Boots the game inside the running host with its device services; call once, before the first frame.</summary>
+    public static void Boot(IDeviceInfo device, PersistentDataFolder dataFolder, GameServices services)
     {
+        GameServices.Install(services);
+        AnalyticsHooks.Connect();
+        Core.CatTravelController.RatePromptDue += RateMe.Open;
+        CCPA.SetAnalyticsSwitches();
         GameClips.Register(dataFolder);
         GameResources.UsePictureCache(new PictureCache(dataFolder.GetFilePath(PicturesFolder)));
         LanguageWizard.DeviceLanguageSource = () => LanguageWizard.DeviceLanguageOf(device.SystemLanguage, device.SystemCultureName);
@@ -50,9 +56,11 @@ public static class GameRoot
         RewardAssets.Register();
         EmitterLooks.Register();
         InterfaceKit.Register();
+        LaunchTemplates.Register(services.Settings.AttributionKey, services.Settings.GamePackageId);
         _ = new EventSystem(GameHost.Current);
-        SceneManager.Register(WelcomeScene.BuildIndex, WelcomeScene.Name, WelcomeScene.Build);
+        SceneManager.Register(SplashScene.BuildIndex, SplashScene.Name, SplashScene.Build);
+        SceneManager.Register(TitleScene.BuildIndex, TitleScene.Name, TitleScene.Build);
         SceneManager.Register(GameScene.BuildIndex, GameScene.Name, GameScene.Build);
-        SceneManager.LoadScene(WelcomeScene.BuildIndex);
+        SceneManager.LoadScene(SplashScene.BuildIndex);
     }
 }

@@ -1,5 +1,6 @@
 using ZorvikCats.Core;
 using ZorvikCats.Platform.Persistence;
+using ZorvikCats.Services;
 
 namespace ZorvikCats.Content;
 
@@ -39,10 +40,27 @@ public partial class TutorialStep
     /// <summary>End of the garden tutorial, once room 2 is open: marks the garden done; nothing else changes.</summary>
     public static void FinishSecondTutorial() => Preferences.SetInt(GardenFinishedKey, 1);
 
-    /// <summary>End of the lobby tutorial: tells the launch sequence, then marks the lobby done.</summary>
+    /// <summary>
+    /// End of the lobby tutorial: tells the launch sequence, marks the lobby done, then reports the
+    /// tutorial's end to the attribution service (the flags stay stored whatever the service does).
+    /// </summary>
     public static void FinishThirdTutorial()
     {
         Preferences.SetInt(AllFinishedKey, 1);
         Preferences.SetInt(LobbyFinishedKey, 1);
+        GameServices.Current.Attribution.GetInstance(AttributionManager.attributionSDKKey).CustomEvent("Tutorial_End");
+    }
+
+    /// <summary>
+    /// Called for every item or coin trip scheduled: while at most ten trips were made, the analytics event
+    /// "TravelTimes_" and the count; the item does not enter the event.
+    /// </summary>
+    public static void ReportTutorialItem(int ItemID)
+    {
+        var count = CatTravelController.TravelCount;
+        if (count <= 10)
+        {
+            GameServices.Current.Analytics.CustomEvent("TravelTimes_" + count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
     }
 }

@@ -1,6 +1,8 @@
 using ZorvikCats.Platform.Device;
 using ZorvikCats.Platform.Logging;
 using ZorvikCats.Platform.Objects;
+using ZorvikCats.Platform.Resources;
+using ZorvikCats.Services;
 using ZorvikCats.Platform.UI;
 
 namespace ZorvikCats.Text;
@@ -50,9 +52,16 @@ public sealed class LocalizationString : Behaviour
         var text = ForDevice(LanguageWizard.DeviceLanguageSource());
         if (text.Contains(GameNamePlaceholder, StringComparison.Ordinal))
         {
-            // The game's name comes from the start-up settings asset "BasicPackage/BasicSetupData", which
-            // this game does not ship: the placeholder stays and the designer is told how to add one.
-            Log.Warning("GameNameData not found in Resources/BasicPackage. Please create one using the Vornhald/BasicPackage/Create Game Name Data menu");
+            // The game's name comes from the launch's setup asset; without one the placeholder stays and the
+            // designer is told how to add it.
+            if (GameResources.Load<BasicSetupData>(BasicSetupData.ResourcePath) is { } setup)
+            {
+                text = text.Replace(GameNamePlaceholder, setup.gameName, StringComparison.Ordinal);
+            }
+            else
+            {
+                Log.Warning("GameNameData not found in Resources/BasicPackage. Please create one using the Vornhald/BasicPackage/Create Game Name Data menu");
+            }
         }
 
         foreach (var replace in replaceStrings.Where(replace => replace.before.Length > 0))

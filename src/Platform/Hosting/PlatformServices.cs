@@ -1,5 +1,6 @@
 using ZorvikCats.Platform.Device;
 using ZorvikCats.Platform.Logging;
+using ZorvikCats.Platform.Network;
 using ZorvikCats.Platform.Persistence;
 using ZorvikCats.Platform.Settings;
 using ZorvikCats.Platform.Timing;
@@ -47,6 +48,7 @@ public sealed class PlatformServices : IDisposable, IFrameSystem
             DeviceClock = deviceClock;
             TrustedClock = new TrustedClock(deviceClock, monotonic, opened, timeServer(Settings));
             DeviceInfo = new DeviceInfo(folder, application);
+            Http = new HttpService(TimeSpan.FromMilliseconds(Settings.HttpTimeoutMs), Settings.HttpMaxResponseBytes);
         }
         catch
         {
@@ -75,6 +77,9 @@ public sealed class PlatformServices : IDisposable, IFrameSystem
 
     public DeviceInfo DeviceInfo { get; }
 
+    /// <summary>The HTTP client, with the time-out and size limit of the settings.</summary>
+    public HttpService Http { get; }
+
     /// <summary>The services of a player's machine: real clocks and the time server of the settings.</summary>
     public static PlatformServices OpenForUser(PersistentDataFolder folder, ApplicationInfo application) =>
         new(folder, application, new SystemDeviceClock(), new SystemMonotonicClock(), SntpTimeServer.FromSettings);
@@ -83,8 +88,12 @@ public sealed class PlatformServices : IDisposable, IFrameSystem
     public static PlatformServices Open(PersistentDataFolder folder, ApplicationInfo application, IDeviceClock deviceClock, IMonotonicClock monotonic) =>
         new(folder, application, deviceClock, monotonic, _ => null);
 
-    /// <summary>Keeps the trusted clock polled by the host's frame.</summary>
-    public void Attach(GameHost host) => host.AddFrameSystem(this, int.MinValue);
+    /// <summary>Keeps the trusted clock polled and finished HTTP requests handed back by the host's frame.</summary>
+    public void Attach(GameHost host)
+    {
+        host.AddFrameSystem(this, int.MinValue);
+        host.AddFrameSystem(Http, int.MinValue);
+    }
 
     /// <inheritdoc/>
     public void Tick(FrameClock clock)
@@ -112,6 +121,7 @@ public sealed class PlatformServices : IDisposable, IFrameSystem
 
         disposed = true;
         TrustedClock.Save();
+        Http.Dispose();
         store.Flush();
         store.Dispose();
         folderLock.Dispose();

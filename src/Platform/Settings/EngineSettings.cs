@@ -42,6 +42,27 @@ public sealed record EngineSettings
     /// <summary>How long one time query may take before the next server is asked.</summary>
     public int TimeServerTimeoutMs { get; init; } = 3000;
 
+    /// <summary>How long one HTTP request may take, answer included, before it fails.</summary>
+    public int HttpTimeoutMs { get; init; } = 15000;
+
+    /// <summary>The largest HTTP answer kept; a larger one fails as unreadable.</summary>
+    public long HttpMaxResponseBytes { get; init; } = 8 * 1024 * 1024;
+
+    /// <summary>Base address (scheme and host) of the maker's cross-promotion server; empty when none is configured.</summary>
+    public string CrossPromoServerAddress { get; init; } = "";
+
+    /// <summary>Web address of the app store whose details pages the store links open; empty when none is configured.</summary>
+    public string StoreWebAddress { get; init; } = "";
+
+    /// <summary>The game's package id in the app store: its store page and the house ads' query name it.</summary>
+    public string GamePackageId { get; init; } = "com.vornhald.zorvikcats2";
+
+    /// <summary>Address of the game's privacy-policy document; empty when none is configured.</summary>
+    public string PrivacyPolicyAddress { get; init; } = "";
+
+    /// <summary>The install-attribution service's key; empty when none is configured.</summary>
+    public string AttributionKey { get; init; } = "";
+
     /// <summary>The settings of <paramref name="folder"/>: its settings file when present, else the defaults.</summary>
     public static EngineSettings Load(PersistentDataFolder folder)
     {
@@ -103,6 +124,21 @@ public sealed record EngineSettings
                 var shown = entry is null ? "null" : $"\"{Log.Shorten(entry, 80)}\"";
                 throw new JsonException($"{nameof(TimeServers)} holds {shown}, which is not a host name or address with an optional port");
             }
+        }
+
+        if (HttpTimeoutMs <= 0)
+        {
+            throw new JsonException($"{nameof(HttpTimeoutMs)} {HttpTimeoutMs} is not a positive time-out");
+        }
+
+        if (HttpMaxResponseBytes <= 0)
+        {
+            throw new JsonException($"{nameof(HttpMaxResponseBytes)} {HttpMaxResponseBytes} is not a positive size");
+        }
+
+        if (CrossPromoServerAddress is null || StoreWebAddress is null || PrivacyPolicyAddress is null || GamePackageId is null || AttributionKey is null)
+        {
+            throw new JsonException("an address or key is null");
         }
 
         if (TimeServerTimeoutMs <= 0)

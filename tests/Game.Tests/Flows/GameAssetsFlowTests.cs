@@ -23,7 +23,7 @@ public sealed class GameAssetsFlowTests : IDisposable
     public void EveryAssetTheGameLoadsIsThereForAPlayerWhoOwnsEverything()
     {
         var host = session.Host;
-        host.RunUntil("the first scene is up", () => SceneManager.ActiveScene.Name == "Welcome", maxSeconds: 1);
+        host.RunUntil("the launch reached the game scene", () => SceneManager.ActiveScene.Name == "Game", maxSeconds: 30);
         for (var room = 0; room < RoomController.TotalRooms; room++)
         {
             VornSave.SetFixedInt(FixedIntKeys.Room_, room, 1);

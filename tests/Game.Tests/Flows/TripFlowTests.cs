@@ -119,11 +119,11 @@ public sealed class TripFlowTests : IDisposable
         Assert.Equal(0, RoomController.CurrentRoomID);
     }
 
-    // The boot scene is replaced by the welcome scene on the first frames, taking along anything built in
-    // it, so the room is loaded once the welcome scene is up, and the trips start when it stands.
+    // The launch ends in the game scene, taking along anything built before it, so the room is loaded
+    // once the game scene is up, and the trips start when it stands.
     private static void LoadShed(Platform.Testing.HeadlessHost host)
     {
-        host.RunUntil("the welcome scene is up", () => SceneManager.ActiveScene.Name == WelcomeScene.Name, maxSeconds: 1);
+        host.RunUntil("the game scene is up", () => SceneManager.ActiveScene.Name == GameScene.Name, maxSeconds: 30);
         RoomController.LoadRoom(0);
         host.RunUntil("room 0 is loaded", () => RoomController.CurrentRoomID == 0, maxSeconds: 1);
     }

@@ -42,7 +42,8 @@ public sealed class GameSceneSession : IDisposable
     /// <summary>Runs until the game scene is up and room <paramref name="room"/> is loaded.</summary>
     public void OpenGameScene(int room)
     {
-        Host.RunUntil("the game scene is active", () => SceneManager.ActiveScene.Name == "Game", maxSeconds: 5);
+        Host.RunUntil("the game scene is active", () => SceneManager.ActiveScene.Name == "Game", maxSeconds: 30);
+        Host.RunUntil("the title has faded out", () => SceneManager.ActiveScene.GetRootGameObjects().All(root => root.Name != "SplashSceneLoader"), maxSeconds: 5);
         Host.RunUntil($"room {room} is loaded", () => RoomController.CurrentRoomID == room, maxSeconds: 2);
         Host.RunFrames(2);
     }

@@ -47,5 +47,14 @@ public static class GameStatics
         GameInitializer.Reset();
         TutorialCheck.Reset();
         BuildSettings.Current = new BuildSettings();
+        ZorvikCats.Services.GameServices.Install(null);
+        ZorvikCats.Services.ConsentController.Reset();
+        ZorvikCats.Services.AttributionManager.Reset();
+        ZorvikCats.Services.NotificationController.Reset();
+        ZorvikCats.Services.HttpRequestCore.Reset();
+        ZorvikCats.Services.SplashScreenController.Reset();
+        ZorvikCats.Services.SplashSceneLoader.Reset();
+        ZorvikCats.Services.CrossPromo.CrossPromoManager.Reset();
+        ZorvikCats.Services.CrossPromo.CrossPromoItem.ResetEvents();
     }
 }

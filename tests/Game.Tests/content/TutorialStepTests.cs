@@ -68,13 +68,30 @@ public sealed class TutorialStepTests : GameStateTest
     }
 
     [Fact]
-    public void FinishingTheLobbyMarksItAndTellsTheLaunchSequence()
+    public void FinishingTheLobbyMarksItTellsTheLaunchSequenceAndReportsTheEnd()
     {
+        using var services = new FakeServices();
+
         TutorialStep.FinishThirdTutorial();
 
+        Assert.Equal(["instance ", "event Tutorial_End"], services.Attribution.Calls);
         Assert.Equal(1, Preferences.GetInt("Tutorial_Finished_Lobby"));
         Assert.Equal(1, Preferences.GetInt("TutorialFinished"));
         Assert.True(TutorialStep.IsThirdTutorialFinsihed);
         Assert.False(TutorialStep.TutorialFinished);
+    }
+
+    [Theory]
+    [InlineData(0, "TravelTimes_0")]
+    [InlineData(10, "TravelTimes_10")]
+    [InlineData(11, null)]
+    public void ReportingATripItemSendsTheTripCountWhileAtMostTenTripsWereMade(int trips, string? sent)
+    {
+        using var services = new FakeServices();
+        StoreInt("TravelTimes", trips);
+
+        TutorialStep.ReportTutorialItem(ItemID: 22);
+
+        Assert.Equal(sent is null ? [] : [sent], services.Analytics.Events);
     }
 }

@@ -38,4 +38,20 @@ public sealed class CCPATests : GameStateTest
 
         Assert.Equal(allowed, CCPA.CanReceiveNotifications());
     }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(0, true)]
+    public void AnOptOutSwitchesAnalyticsOffAndMakesThePlayerAMinor(int optOut, bool analytics)
+    {
+        using var services = new FakeServices();
+        StoreInt("PlayerAge", 30);
+
+        CCPA.GDPROptOut(optOut);
+
+        Assert.Equal(analytics, services.Analytics.Enabled);
+        Assert.Equal(!analytics, CCPA.isMinor());
+        CCPA.CCPAOptOut(1);
+        Assert.False(services.Analytics.Enabled);
+    }
 }

@@ -38,13 +38,15 @@ public sealed class GameTableTests
         "AR_Explain_2", "AR_Explain_3", "AR_Explain_4", "AR_Explain_5", "Subscription_GemDogTitle",
         "Subscription_Explanation", "Subscription_Button", "Subscription_Daily", "Subscription_Bonus",
         "Subscription_Explanation_Shortened", "General_Gems", "privacy_policy", "Lucky_Deal",
-        "Lucky_Deal_Description", "UI_TapToContinue", "UI_OutOfAppMessage", "PrivacyOptions",
+        "Lucky_Deal_Description", "UI_TapToContinue", "UI_OutOfAppMessage", "PrivacyOptions", "Launch_Notice_Title",
+        "Launch_Notice_Body", "Launch_Notice_Accept", "Launch_AgeGate_Question", "Launch_Consent_Title",
+        "Launch_Consent_Body", "Launch_Consent_Yes", "Launch_Consent_No", "Launch_Gate_Question",
     ];
 
     [Fact]
     public void RowsKeepTheirIdsAndNumbersInSheetOrder()
     {
-        Assert.Equal(158, RowIds.Length);
+        Assert.Equal(167, RowIds.Length);
         Assert.Equal(RowIds, GameTable.Instance.rowNames);
         Assert.Equal(RowIds, Enum.GetNames<GameTable.rowIds>());
         Assert.Equal(Enumerable.Range(0, RowIds.Length), Enum.GetValues<GameTable.rowIds>().Select(id => (int)id));

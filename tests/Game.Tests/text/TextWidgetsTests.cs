@@ -95,6 +95,17 @@ public sealed class TextWidgetsTests : TextHostTest
         Assert.Contains(State.LogLines, line => line.Contains("GameNameData not found in Resources/BasicPackage. Please create one using the Vornhald/BasicPackage/Create Game Name Data menu", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void LocalizationStringWritesTheGameNameOfTheSetupAsset()
+    {
+        LanguageWizard.DeviceLanguageSource = () => DeviceLanguage.English;
+        ZorvikCats.Assets.Launch.LaunchTemplates.Register(attributionKey: string.Empty, packageId: "test");
+
+        var text = NewLocalizationString([(DeviceLanguage.English, "Welcome to {GameName}!")], []);
+
+        Assert.Equal("Welcome to ZorvikCats 2!", text.Text);
+    }
+
     [Theory]
     [InlineData(DeviceLanguage.Japanese, true, "]", "[")]
     [InlineData(DeviceLanguage.Japanese, false, "[", "]")]

@@ -221,8 +221,11 @@ public sealed class TrustedClockTests : IDisposable
         clock.Resync();
         Assert.Same(first, clock.ServerQuery);
 
+        // The query runs in the background: let it reach the server before the server answers, or the
+        // answer goes to a query that was never asked.
+        Assert.True(SpinWait.SpinUntil(() => server.Queries == 1, TimeSpan.FromSeconds(5)));
         server.Finish();
-        await first;
+        await first.WaitAsync(TimeSpan.FromSeconds(10));
         clock.Poll();
         Assert.Null(clock.ServerQuery);
         clock.Resync();

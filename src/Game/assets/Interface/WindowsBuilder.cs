@@ -67,7 +67,7 @@ internal static class WindowsBuilder
             window.SetActive(false);
             stack.CountPopUpsOpen();
         });
-        stack.rateMe = WindowBuilder.Shell(root, "RateMe", GameText.rowIds.UI_RateMe_Name, _ => stack.CloseRateMe());
+        stack.rateMe = RateWindow.Build(root, stack);
         stack.minigameUI = WindowBuilder.Shell(root, "MiniGame", GameText.rowIds.UI_Album_MiniGames, _ => stack.CloseMinigameUI());
         stack.roomUI = hub.RoomSelector;
         stack.popUps = [album, hub.CatLog, hub.ItemsLog, hub.CatInfo, hub.Store, hub.RoomSelector, hub.ShareCatWindow, hub.SafeWindow, hub.specialDealPopUp, hub.RoomPuzzleUI, menu.bfdNewCat, stack.cloudSaveCompare];

@@ -9,6 +9,7 @@ using ZorvikCats.Platform.Physics2D;
 using ZorvikCats.Platform.Rendering;
 using ZorvikCats.Platform.Resources;
 using ZorvikCats.Scene;
+using ZorvikCats.Services;
 
 namespace ZorvikCats.Assets.Scenes;
 
@@ -24,7 +25,7 @@ namespace ZorvikCats.Assets.Scenes;
 /// </remarks>
 public static class GameScene
 {
-    public const int BuildIndex = 1;
+    public const int BuildIndex = 2;
 
     public const string Name = "Game";
 
@@ -47,6 +48,8 @@ public static class GameScene
         GameInterfaceBuilder.Build(focus, drag);
         RoomCatsBuilder.Build(focus.mCamera!, focus);
         new GameObject("TutorialCheck").AddComponent<TutorialCheck>();
+        new GameObject("NotificationController").AddComponent<NotificationController>();
+        new GameObject("OutOfAppPopup").AddComponent<OutOfAppPopup>();
         var start = new GameObject("GameInitializer").AddComponent<GameInitializer>();
         start.RoomTransform = new GameObject("Rooms").Transform;
     }
