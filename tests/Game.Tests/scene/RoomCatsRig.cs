@@ -2,7 +2,8 @@ using System.Numerics;
 using ZorvikCats.Assets;
 using ZorvikCats.Assets.Boutique;
 using ZorvikCats.Assets.Cats;
-using ZorvikCats.Content;
+using ZorvikCats.Game.Tests.Support;
+using ZorvikCats.Platform.Persistence;
 using ZorvikCats.Core;
 using ZorvikCats.Platform.Animation;
 using ZorvikCats.Platform.Objects;
@@ -60,11 +61,13 @@ internal sealed class RoomCatsRig
 
     public SceneCatController Controller { get; }
 
+    /// <summary>The three tutorial flags set, as a player past the tutorials has them.</summary>
     public static void FinishTutorials()
     {
-        TutorialStep.FinishTutorial();
-        TutorialStep.FinishSecondTutorial();
-        TutorialStep.FinishThirdTutorial();
+        foreach (var flag in GameSceneSession.TutorialFlags)
+        {
+            Preferences.SetInt(flag, 1);
+        }
     }
 
     /// <summary>The screen point (design pixels) over a cat's touch area.</summary>
