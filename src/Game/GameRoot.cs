@@ -6,6 +6,7 @@ using ZorvikCats.Assets.Boutique;
 using ZorvikCats.Assets.Launch;
 using ZorvikCats.Assets.Cats;
 using ZorvikCats.Assets.Rewards;
+using ZorvikCats.Assets.RoomCats;
 using ZorvikCats.Assets.Scenes;
 using ZorvikCats.Platform.Device;
 using ZorvikCats.Platform.Hosting;
@@ -49,6 +50,9 @@ public static class GameRoot
         RichTextLabel.DefaultSpriteSheet = InlineIcons.Sheet;
         CatAssets.Register();
         BoutiqueAssets.Register();
+        CatPinTemplate.Register();
+        CareToolArt.Register();
+        RoomCatTemplate.Register();
         RewardAssets.Register();
         EmitterLooks.Register();
         InterfaceKit.Register();

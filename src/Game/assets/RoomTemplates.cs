@@ -89,6 +89,7 @@ public static class RoomTemplates
         room.logo = Child(root, "Logo", layout.Logo.X, layout.Logo.Y);
         room.logo.SetActive(false);
         AddDroppings(root, layout);
+        RoomWaypoints.Load(layout.Room).AddTo(root);
         return root;
     }
 

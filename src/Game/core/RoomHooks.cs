@@ -3,7 +3,7 @@ namespace ZorvikCats.Core;
 
 /// <summary>
 /// What rooms and item nodes ask of systems the game does not hold yet: the room selector's badge
-/// reveal, analytics, the cat waypoint graph, the puzzle panel and the gem dog. Each of those systems sets
+/// reveal, analytics, the puzzle panel and the gem dog. Each of those systems sets
 /// its hook when it starts; an unset hook does nothing.
 /// </summary>
 public static class RoomHooks
@@ -17,9 +17,6 @@ public static class RoomHooks
     /// <summary>Sends an analytics event without parameters.</summary>
     public static Action<string>? SendAnalyticsEvent;
 
-    /// <summary>The loaded room's waypoint graph becomes the one the cats walk.</summary>
-    public static Action<RoomObject>? ActivateWaypointGraph;
-
     /// <summary>Opens the loaded room's puzzle panel.</summary>
     public static Action? OpenRoomPuzzle;
 
@@ -28,7 +25,6 @@ public static class RoomHooks
         GemDogPlaced = null;
         ShowAllItemsBadge = null;
         SendAnalyticsEvent = null;
-        ActivateWaypointGraph = null;
         OpenRoomPuzzle = null;
     }
 }

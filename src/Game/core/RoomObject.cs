@@ -2,6 +2,7 @@ using System.Collections;
 using ZorvikCats.Platform.Logging;
 using ZorvikCats.Platform.Objects;
 using ZorvikCats.Platform.Routines;
+using ZorvikCats.Scene;
 using ZorvikCats.Ui;
 
 namespace ZorvikCats.Core;
@@ -37,6 +38,9 @@ public sealed class RoomObject : Behaviour
     /// <summary>Shown only in the room's shared screenshot.</summary>
     public GameObject? logo;
 
+    /// <summary>The room's cat waypoint lists, made the cats' graph when the room loads.</summary>
+    public ZorvikNodeSetInfo? nodeSetInfo;
+
     private List<ItemNode>? itemNodes;
     private Routine? fullRoomRoutine;
 
@@ -47,7 +51,7 @@ public sealed class RoomObject : Behaviour
     /// <summary>Makes the room's waypoint graph the active one, then numbers and shows the item nodes.</summary>
     public void LoadRoom()
     {
-        RoomHooks.ActivateWaypointGraph?.Invoke(this);
+        nodeSetInfo?.SetAsMaster();
         UpdateRoomItemNodes();
     }
 

@@ -232,10 +232,12 @@ public sealed class Animator : Behaviour
         }
 
         var passes = clip.Loop ? (long)Math.Floor((to + Tolerance) / length) : 0;
+        var events = clip.Events;
         for (var pass = clip.Loop ? (long)Math.Floor(from / length) : 0; pass <= passes; pass++)
         {
-            foreach (var entry in clip.Events)
+            for (var e = 0; e < events.Count; e++)
             {
+                var entry = events[e];
                 var at = (pass * length) + entry.Time;
                 if (Passed(at, from, to, atStart))
                 {
@@ -299,8 +301,26 @@ public sealed class Animator : Behaviour
 
     private void TakeTransition(AnimatorState current, double from, bool atStart)
     {
-        var chosen = controller!.AnyStateTransitions.FirstOrDefault(t => t.Destination != current && Holds(t, current, from, atStart))
-            ?? current.Transitions.FirstOrDefault(t => Holds(t, current, from, atStart));
+        // Index loops: this runs for every live animator every frame and must not allocate.
+        AnimatorTransition? chosen = null;
+        var anyState = controller!.AnyStateTransitions;
+        for (var i = 0; i < anyState.Count && chosen is null; i++)
+        {
+            if (anyState[i].Destination != current && Holds(anyState[i], current, from, atStart))
+            {
+                chosen = anyState[i];
+            }
+        }
+
+        var own = current.Transitions;
+        for (var i = 0; i < own.Count && chosen is null; i++)
+        {
+            if (Holds(own[i], current, from, atStart))
+            {
+                chosen = own[i];
+            }
+        }
+
         if (chosen is null)
         {
             return;
@@ -324,7 +344,15 @@ public sealed class Animator : Behaviour
             return false;
         }
 
-        return transition.Conditions.All(c => c.Holds(values[c.Parameter]));
+        foreach (var condition in transition.Conditions)
+        {
+            if (!condition.Holds(values[condition.Parameter]))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>A clip that holds its end: at or past the exit time. A looping clip: this step passed exit + k for some whole k.</summary>

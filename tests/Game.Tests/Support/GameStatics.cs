@@ -32,6 +32,12 @@ public static class GameStatics
         CatTravelController.Reset();
         CameraDrag.Reset();
         GameEmmiterController.Reset();
+        Kitty.ResetShared();
+        SceneCatController.ResetShared();
+        CatInteraction.ResetShared();
+        CatInteractionUI.ResetShared();
+        CatFeedInteraction.FoodValue = 0;
+        Settings.catPinEnabled = true;
         CanvasManager.Reset();
         PopUpManager.Reset();
         TimerManager.Reset();

@@ -53,13 +53,15 @@ public sealed class RoomObjectTests : TripStateTest
     [Fact]
     public void TheLoadedRoomActivatesItsWaypointGraphBeforeTheRoomLoadedEvent()
     {
-        var order = new List<string>();
-        RoomHooks.ActivateWaypointGraph = room => order.Add("graph " + room.UniqueId);
-        RoomController.OnRoomLoaded += room => order.Add("loaded " + room.UniqueId);
+        var manager = new GameObject("Nodes").AddComponent<ZorvikNodeManager>();
+        var seen = new List<ZorvikNode>();
+        RoomController.OnRoomLoaded += room => seen.AddRange(manager.masterNode.SelectMany(list => list.knode));
 
         RoomController.LoadRoom(3);
 
-        Assert.Equal(["graph 3", "loaded 3"], order);
+        Assert.NotEmpty(seen);
+        Assert.All(seen, node => Assert.True(node.Transform.IsChildOf(Room.Transform)));
+        Assert.Equal(RoomController.nodes[3], manager.masterNode.Count);
     }
 
     [Fact]

@@ -266,4 +266,22 @@ public sealed class AnimatorStateMachineTests : IDisposable
 
         private void PayCoins() => Paid++;
     }
+
+    [Fact]
+    public void SteppingALoopingStateWithTransitionsAndEventsAllocatesNothingBeyondTheBareFrame()
+    {
+        host.RunFrames(30);
+        animator.Enabled = false;
+        host.RunFrames(3);
+        long idle = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFrames(10);
+        long hostAlone = GC.GetAllocatedBytesForCurrentThread() - idle;
+        animator.Enabled = true;
+        host.RunFrames(3);
+        long before = GC.GetAllocatedBytesForCurrentThread() + hostAlone;
+        host.RunFrames(10);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(idleStarts > 3);
+    }
 }

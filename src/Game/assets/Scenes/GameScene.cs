@@ -16,6 +16,7 @@ namespace ZorvikCats.Assets.Scenes;
 /// <summary>
 /// The game scene: the room camera with its drag and focus, the sound manager with its music, the
 /// particle emitters, the reward-particle canvas, the room coin pool, the interface canvas with its hub,
+/// the room cats with their selection, care tools and pins,
 /// the tutorial check and the start-up component, which loads the first room.
 /// </summary>
 /// <remarks>
@@ -45,6 +46,7 @@ public static class GameScene
         var coins = new GameObject("SceneCoinController").AddComponent<SceneCoinController>();
         coins.CoinPrefab = GameResources.Load<Template>(RewardAssets.SceneCoinPath);
         GameInterfaceBuilder.Build(focus, drag);
+        RoomCatsBuilder.Build(focus.mCamera!, focus);
         new GameObject("TutorialCheck").AddComponent<TutorialCheck>();
         new GameObject("NotificationController").AddComponent<NotificationController>();
         new GameObject("OutOfAppPopup").AddComponent<OutOfAppPopup>();
