@@ -16,12 +16,22 @@ public sealed class GameSession : IDisposable
 {
     public static readonly DateTime DeviceStart = new(2026, 12, 27, 10, 0, 0);
 
-    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("zorvikcats-session-");
+    private readonly DirectoryInfo folder;
+    private readonly bool ownsFolder;
     private readonly PlatformServices services;
     private readonly AudioSystem audio;
 
+    /// <summary>A first launch in a new data folder, which goes with the session.</summary>
     public GameSession()
+        : this(null)
     {
+    }
+
+    /// <summary>A launch on <paramref name="dataFolder"/> (a later launch of the same player); the folder stays after it.</summary>
+    public GameSession(DirectoryInfo? dataFolder)
+    {
+        ownsFolder = dataFolder is null;
+        folder = dataFolder ?? Directory.CreateTempSubdirectory("zorvikcats-session-");
         // A fresh process: the game's managers keep their state in statics.
         GameStatics.ResetAll();
         services = PlatformServices.Open(new PersistentDataFolder(folder.FullName), new ApplicationInfo("test", "ZorvikCats 2", "0.0.0"), DeviceClock, Monotonic);
@@ -45,6 +55,9 @@ public sealed class GameSession : IDisposable
         audio.Dispose();
         services.Dispose();
         GameStatics.ResetAll();
-        folder.Delete(recursive: true);
+        if (ownsFolder)
+        {
+            folder.Delete(recursive: true);
+        }
     }
 }

@@ -38,6 +38,10 @@ public static class GameStatics
         GenericConfirmation.Reset();
         GameInitializer.Reset();
         TutorialCheck.Reset();
+        BFD_NewCat.Reset();
+        CatBoxManager.Reset();
+        SpecialDealManager.Reset();
+        StoreProducts.Reset();
         BuildSettings.Current = new BuildSettings();
     }
 }
