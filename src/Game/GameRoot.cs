@@ -1,7 +1,6 @@
 using ZorvikCats.Assets;
 using ZorvikCats.Assets.Art;
 using ZorvikCats.Assets.Interface;
-using ZorvikCats.Assets.NewCat;
 using ZorvikCats.Assets.Audio;
 using ZorvikCats.Assets.Boutique;
 using ZorvikCats.Assets.Cats;
@@ -47,7 +46,6 @@ public static class GameRoot
         RewardAssets.Register();
         EmitterLooks.Register();
         InterfaceKit.Register();
-        NewCatArt.Register();
         _ = new EventSystem(GameHost.Current);
         SceneManager.Register(WelcomeScene.BuildIndex, WelcomeScene.Name, WelcomeScene.Build);
         SceneManager.Register(GameScene.BuildIndex, GameScene.Name, GameScene.Build);

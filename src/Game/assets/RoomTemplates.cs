@@ -20,6 +20,7 @@ public static class RoomTemplates
     public static void Register()
     {
         RoomProps.Register();
+        NewCatArt.Register();
         for (int room = 0; room < RoomController.TotalRooms; room++)
         {
             var layout = LoadLayout(room);

@@ -121,14 +121,7 @@ public sealed class BFD_NewCat : Behaviour
         }
 
         SetDecline(false);
-        PurchaseDelay = GameTime.Time + PurchaseGuardSeconds;
-        int cat = buyCatID < 0 || CatManager.IsCatUnlocked(buyCatID) ? CatPurchaser.PurchaseCat(-1) : CatPurchaser.PurchaseCat(buyCatID);
-        PurchasedCatID = cat;
-        if (cat >= 0)
-        {
-            HandOver(cat);
-        }
-
+        TakeCat(buyCatID);
         PlayPurchaseSound();
     }
 
@@ -213,17 +206,22 @@ public sealed class BFD_NewCat : Behaviour
                 return false;
             }
 
-            PurchaseDelay = GameTime.Time + PurchaseGuardSeconds;
-            int cat = buyCatID < 0 || CatManager.IsCatUnlocked(buyCatID) ? CatPurchaser.PurchaseCat(-1) : CatPurchaser.PurchaseCat(buyCatID);
-            PurchasedCatID = cat;
-            if (cat >= 0)
-            {
-                HandOver(cat);
-            }
+            TakeCat(buyCatID);
         }
 
         PlayPurchaseSound();
         return true;
+    }
+
+    // Exactly one cat becomes owned: the one asked for, or a drawn one when it is -1 or owned already.
+    private void TakeCat(int buyCatID)
+    {
+        PurchaseDelay = GameTime.Time + PurchaseGuardSeconds;
+        PurchasedCatID = buyCatID < 0 || CatManager.IsCatUnlocked(buyCatID) ? CatPurchaser.PurchaseCat(-1) : CatPurchaser.PurchaseCat(buyCatID);
+        if (PurchasedCatID >= 0)
+        {
+            HandOver(PurchasedCatID);
+        }
     }
 
     // The cat is owned now: reveal it, place it in the room it was bought in, report it.
