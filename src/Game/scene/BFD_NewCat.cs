@@ -235,6 +235,8 @@ public sealed class BFD_NewCat : Behaviour
 
         CatNameLabel?.UpdateText(LanguageWizard.GetCatName(cat), 0);
         PriceLabel?.UpdateText(LanguageWizard.GetGameText(GameText.rowIds.General_Ok), 0);
+        discountTag?.SetActive(false);
+        OkButton?.AnchoredPosition = FreeButtonPosition;
         isFree = false;
         if (RoomController.CurrentRoomID >= 0)
         {

@@ -40,20 +40,22 @@ internal static class NewCatWindowBuilder
         BuildStage(bfd);
 
         bfd.NewCatLabel = InterfaceKit.Label(window.Transform, "NewCatLabel", InterfaceKit.Centre, new Vector2(0f, 600f), new Vector2(900f, 140f), InterfaceKit.TitleSize * 1.25f, White, string.Empty, InterfaceKit.OutlineMaterial);
-        bfd.CatNameLabel = InterfaceKit.Label(window.Transform, "CatName", InterfaceKit.Centre, new Vector2(0f, -330f), new Vector2(860f, 130f), InterfaceKit.TitleSize * 1.15f, White, string.Empty, InterfaceKit.OutlineMaterial);
+        bfd.CatNameLabel = InterfaceKit.Label(window.Transform, "CatName", InterfaceKit.Centre, new Vector2(0f, -200f), new Vector2(860f, 130f), InterfaceKit.TitleSize * 1.15f, White, string.Empty, InterfaceKit.OutlineMaterial);
 
-        var ok = InterfaceKit.Pill(window.Transform, "OkButton", InterfaceKit.Centre, BFD_NewCat.PaidButtonPosition, new Vector2(420f, 140f), InterfaceKit.BuyPill, null, bfd.OnOkButton);
+        // The buttons stand clear of the menu buttons along the screen's lower edge.
+        var footer = InterfaceKit.Node(window.Transform, "Footer", InterfaceKit.Centre, new Vector2(0f, 220f), Vector2.Zero).Transform;
+        var ok = InterfaceKit.Pill(footer, "OkButton", InterfaceKit.Centre, BFD_NewCat.PaidButtonPosition, new Vector2(420f, 140f), InterfaceKit.BuyPill, null, bfd.OnOkButton);
         bfd.OkButton = ok.GameObject.GetComponent<RectTransform>();
         bfd.buyBTN = ok.GameObject.GetComponent<Image>();
         bfd.PriceLabel = InterfaceKit.Label(ok.Transform, "Price", InterfaceKit.Centre, new Vector2(0f, 2f), new Vector2(360f, 110f), InterfaceKit.TitleSize, White, string.Empty, InterfaceKit.OutlineMaterial);
 
-        var tag = InterfaceKit.Box(ok.Transform, "DiscountTag", InterfaceKit.TopRight, new Vector2(-30f, -6f), new Vector2(150f, 76f), InterfaceArt.Stop, 38f);
+        var tag = InterfaceKit.Box(ok.Transform, "DiscountTag", InterfaceKit.TopRight, new Vector2(-60f, 24f), new Vector2(150f, 76f), InterfaceArt.Stop, 38f);
         tag.RaycastTarget = false;
         tag.Transform.LocalRotation = 10f;
         bfd.discountTag = tag.GameObject;
         bfd.discountLabel = InterfaceKit.Label(tag.Transform, "Discount", InterfaceKit.Centre, new Vector2(0f, 2f), new Vector2(136f, 64f), InterfaceKit.BodySize, White, string.Empty, InterfaceKit.OutlineMaterial);
 
-        var notNow = InterfaceKit.Pill(window.Transform, "NotNowButton", InterfaceKit.Centre, new Vector2(-262f, -568.99f), new Vector2(420f, 140f), InterfaceKit.CreamPill, GameText.rowIds.UI_NewCat_NotNow, bfd.DisableBFD);
+        var notNow = InterfaceKit.Pill(footer, "NotNowButton", InterfaceKit.Centre, new Vector2(-262f, -568.99f), new Vector2(420f, 140f), InterfaceKit.CreamPill, GameText.rowIds.UI_NewCat_NotNow, bfd.DisableBFD);
         bfd.NotNowButton = notNow.GameObject.AddComponent<CanvasGroup>();
 
         window.SetActive(false);
@@ -90,8 +92,8 @@ internal static class NewCatWindowBuilder
     private static void BuildStage(BFD_NewCat bfd)
     {
         var stage = Backdrop("NewCatStage");
-        Sprite(stage, "Box", NewCatArt.CatBox, new Vector2(0f, -1.2f), new Vector3(1.9f, 1.9f, 1f), 3);
-        bfd.kitty = Puppet(stage, "Kitty", new Vector2(0f, -1.25f), 1.9f);
+        Sprite(stage, "Box", NewCatArt.CatBox, new Vector2(0f, -0.5f), new Vector3(1.9f, 1.9f, 1f), 3);
+        bfd.kitty = Puppet(stage, "Kitty", new Vector2(0f, -0.55f), 1.9f);
 
         var confetti = new List<ParticleSystem>
         {
@@ -117,24 +119,24 @@ internal static class NewCatWindowBuilder
         return child;
     }
 
-    // Strips thrown up from behind the cat that flutter down, turning, and fade near the floor.
+    // Strips that rain from above the screen across its width, turning, and fade before the buttons.
     private static ParticleSystem Confetti(GameObject stage, string name, Color32 a, Color32 b)
     {
         var child = new GameObject(name);
         child.Transform.SetParent(stage.Transform, keepWorld: false);
-        child.Transform.LocalPosition = new Vector3(0f, -0.2f, 0f);
+        child.Transform.LocalPosition = new Vector3(0f, 5.4f, 0f);
         var system = child.AddComponent<ParticleSystem>();
         system.Sprite = NewCatArt.Load(NewCatArt.Confetti);
         system.SortingOrder = StageOrder + 5;
-        system.StartLifetime = new FloatRange(1.6f, 2.6f);
-        system.StartSpeed = new FloatRange(3f, 6f);
-        system.DirectionDegrees = 90f;
-        system.SpreadDegrees = 70f;
-        system.Gravity = new Vector2(0f, -3.2f);
-        system.StartSize = new FloatRange(0.14f, 0.24f);
+        system.StartLifetime = new FloatRange(2.4f, 3.4f);
+        system.StartSpeed = new FloatRange(0.5f, 2f);
+        system.DirectionDegrees = -90f;
+        system.SpreadDegrees = 50f;
+        system.Gravity = new Vector2(0f, -1.2f);
+        system.StartSize = new FloatRange(0.09f, 0.15f);
         system.StartRotation = new FloatRange(0f, 360f);
-        system.AngularVelocity = new FloatRange(-360f, 360f);
-        system.ShapeRadius = 0.5f;
+        system.AngularVelocity = new FloatRange(-300f, 300f);
+        system.ShapeRadius = 3f;
         system.StartColourA = a;
         system.StartColourB = b;
         system.ColourOverLifetimeEnd = new Color32(255, 255, 255, 0);
@@ -159,7 +161,7 @@ internal static class NewCatWindowBuilder
             .AnimateActive("Box", Keyframe.At(0f, true), Keyframe.At(0.2f, false))
             .AnimateActive("Kitty", Keyframe.At(0f, false), Keyframe.At(0.2f, true))
             .AnimateScale("Kitty", Keyframe.At(0.2f, new Vector3(0.4f, 0.4f, 1f)), Keyframe.At(0.6f, new Vector3(2.1f, 2.1f, 1f), Ease.OutQuad), Keyframe.At(RevealSeconds, new Vector3(1.9f, 1.9f, 1f), Ease.InOutSine))
-            .AddEvent(0.2f, () => confetti.ForEach(system => system.Emit(60)));
+            .AddEvent(0.2f, () => confetti.ForEach(system => system.Emit(40)));
         var controller = new AnimatorController();
         controller.AddState(closed.Name, closed);
         controller.AddTrigger(BFD_NewCat.OpenTrigger);

@@ -44,9 +44,9 @@ internal static class SpecialDealWindowBuilder
             spot.catID = Offers[i].Cat;
             spot.catPrice = Offers[i].Price;
             spot.textMaterial = InterfaceKit.OutlineMaterial;
-            spot.cat = NewCatWindowBuilder.Puppet(stage, "Kitty " + i, new Vector2(0f, -1.25f), 1.9f);
-            spot.catname = InterfaceKit.Label(spot.Transform, "Name", InterfaceKit.Centre, new Vector2(0f, -330f), new Vector2(860f, 130f), InterfaceKit.TitleSize * 1.15f, White, string.Empty, InterfaceKit.OutlineMaterial);
-            var buy = InterfaceKit.Pill(spot.Transform, "Buy", InterfaceKit.Centre, new Vector2(0f, -568.99f), new Vector2(420f, 140f), InterfaceKit.BuyPill, null, () => deal.UnlockCat(index));
+            spot.cat = NewCatWindowBuilder.Puppet(stage, "Kitty " + i, new Vector2(0f, -0.55f), 1.9f);
+            spot.catname = InterfaceKit.Label(spot.Transform, "Name", InterfaceKit.Centre, new Vector2(0f, -200f), new Vector2(860f, 130f), InterfaceKit.TitleSize * 1.15f, White, string.Empty, InterfaceKit.OutlineMaterial);
+            var buy = InterfaceKit.Pill(spot.Transform, "Buy", InterfaceKit.Centre, new Vector2(0f, -348.99f), new Vector2(420f, 140f), InterfaceKit.BuyPill, null, () => deal.UnlockCat(index));
             spot.priceTxt = InterfaceKit.Label(buy.Transform, "Price", InterfaceKit.Centre, new Vector2(0f, 2f), new Vector2(360f, 110f), InterfaceKit.TitleSize, White, string.Empty, InterfaceKit.OutlineMaterial);
             spot.GameObject.SetActive(false);
             offers.Add(spot);
@@ -62,12 +62,10 @@ internal static class SpecialDealWindowBuilder
     // A round cream button beside the cat with the house's arrow, pointing the way it browses.
     private static GameObject Arrow(Transform parent, string name, int step, SpecialCatDeal deal)
     {
-        var button = InterfaceKit.Pill(parent, name, InterfaceKit.Centre, new Vector2(step * 400f, -40f), new Vector2(120f, 120f), InterfaceKit.CreamPill, null, () => deal.ChangeCat(step));
+        var button = InterfaceKit.Pill(parent, name, InterfaceKit.Centre, new Vector2(step * 400f, 120f), new Vector2(120f, 120f), InterfaceKit.CreamPill, null, () => deal.ChangeCat(step));
         var arrow = InterfaceKit.Picture(button.Transform, "Arrow", InterfaceKit.Centre, Vector2.Zero, new Vector2(72f, 64f), InterfaceKit.Sprite(InterfaceArt.Arrow.Name));
-        if (step < 0)
-        {
-            arrow.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
-        }
+        // The house's arrow points down: a quarter turn makes it point the way it browses.
+        arrow.Transform.LocalRotation = step * 90f;
 
         return button.GameObject;
     }
