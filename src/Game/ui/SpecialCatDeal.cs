@@ -33,9 +33,6 @@ public sealed class SpecialCatDeal : Behaviour
 
     public int itt { get; private set; }
 
-    /// <summary>Whether any offered cat is still not owned (the window has nothing to show otherwise).</summary>
-    public bool HasOffers => catOffers.Any(spot => !CatManager.IsCatUnlocked(spot.catID));
-
     /// <summary>Shows the next (+1) or previous (-1) offer, going round.</summary>
     public void ChangeCat(int value)
     {
@@ -128,6 +125,11 @@ public sealed class SpecialCatDeal : Behaviour
         if (actualCatOffers.Count > 0)
         {
             actualCatOffers[0].GameObject.SetActive(true);
+        }
+        else
+        {
+            // Every offered cat is owned: there is nothing to sell, so the window does not stay open.
+            GameObject.SetActive(false);
         }
     }
 

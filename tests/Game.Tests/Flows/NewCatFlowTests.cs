@@ -173,6 +173,25 @@ public sealed class NewCatFlowTests : IDisposable
     }
 
     [Fact]
+    public void TheDealWindowDoesNotStayOpenOnceEveryOfferedCatIsOwned()
+    {
+        Start(gems: 30, seed: () =>
+        {
+            foreach (int cat in (int[])[16, 21, 25])
+            {
+                Preferences.SetInt("Cat_" + cat, 1);
+            }
+        });
+        var deal = game.Hub.specialDealPopUp!.GetComponent<SpecialCatDeal>()!;
+        PopUpManager.instance!.CloseAllAndOpen(deal.GameObject);
+        game.Host.RunFrames(2);
+
+        Assert.False(deal.GameObject.ActiveSelf);
+        Assert.False(deal.stage!.ActiveSelf);
+        Assert.Equal(30, Inventory.GetGemCount());
+    }
+
+    [Fact]
     public void ADealWithTooFewGemsOpensTheStoreAndMarksNothing()
     {
         Start(gems: 6);

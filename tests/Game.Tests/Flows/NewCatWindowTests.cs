@@ -44,12 +44,12 @@ public sealed class NewCatWindowTests : IDisposable
     {
         var box = CatBoxManager.instance!.catbox!;
         var camera = Camera.main!;
-        camera.Transform.Position = new Vector3(box.Transform.Position.X - 1.4f, 0f, camera.Transform.Position.Z);
+        camera.Transform.Position = new Vector3(box.Transform.Position.X, 0f, camera.Transform.Position.Z);
         var screen = Shoot("cat-box.png");
 
         Assert.Equal("3/5<sprite=26>", box.label!.Text);
         var foot = camera.WorldToScreenPoint(box.Transform.Position + new Vector3(0f, 0.6f, 0f));
-        Assert.True(CountNear(screen, new Vector2(foot.X - 80f, foot.Y - 60f), new Vector2(160f, 120f), Cardboard, 60) > 1500, "No cardboard box at the box spot.");
+        Assert.True(ScreenPixels.CountNear(screen, new Vector2(foot.X - 80f, foot.Y - 60f), new Vector2(160f, 120f), Cardboard, 60) > 1500, "No cardboard box at the box spot.");
     }
 
     [Fact]
@@ -68,8 +68,8 @@ public sealed class NewCatWindowTests : IDisposable
         Assert.True(bfd.CatPurchased);
         Assert.Equal(ZorvikCats.Text.LanguageWizard.GetCatName(bfd.PurchasedCatID), bfd.CatNameLabel!.Text);
         Assert.True(bfd.kitty!.GameObject.ActiveInHierarchy);
-        Assert.True(MeanDifference(room, screen, new Vector2(0f, 300f), new Vector2(1080f, 1000f)) > 60, "The room shows through the reveal.");
-        Assert.True(DistinctColours(screen, new Vector2(340f, 800f), new Vector2(400f, 500f)) > 60, "No cat stands in the middle of the reveal.");
+        Assert.True(ScreenPixels.MeanDifference(room, screen, new Vector2(0f, 300f), new Vector2(1080f, 1000f)) > 60, "The room shows through the reveal.");
+        Assert.True(ScreenPixels.DistinctColours(screen, new Vector2(340f, 800f), new Vector2(400f, 500f)) > 60, "No cat stands in the middle of the reveal.");
     }
 
     [Fact]
@@ -82,41 +82,8 @@ public sealed class NewCatWindowTests : IDisposable
 
         Assert.Equal([16, 25], deal.actualCatOffers.Select(spot => spot.catID));
         Assert.True(deal.nextArrow!.ActiveInHierarchy);
-        Assert.True(DistinctColours(screen, new Vector2(340f, 800f), new Vector2(400f, 500f)) > 60, "No cat stands in the middle of the deal.");
+        Assert.True(ScreenPixels.DistinctColours(screen, new Vector2(340f, 800f), new Vector2(400f, 500f)) > 60, "No cat stands in the middle of the deal.");
     }
 
-    private Texture Shoot(string file)
-    {
-        for (var i = 0; i < 3; i++)
-        {
-            game.Host.RunFrames(1);
-            window.Present(game.Host.DrawList);
-        }
-
-        window.SaveScreenshot(Path.Combine(AppContext.BaseDirectory, file));
-        return RenderTargets.CaptureScreen();
-    }
-
-    private static int CountNear(Texture screen, Vector2 topLeft, Vector2 size, Color32 colour, int tolerance) =>
-        Pixels(screen, topLeft, size).Count(p => Math.Abs(p.R - colour.R) + Math.Abs(p.G - colour.G) + Math.Abs(p.B - colour.B) <= tolerance);
-
-    private static double MeanDifference(Texture a, Texture b, Vector2 topLeft, Vector2 size) =>
-        Pixels(a, topLeft, size).Zip(Pixels(b, topLeft, size)).Average(p => Math.Abs(p.First.R - p.Second.R) + Math.Abs(p.First.G - p.Second.G) + Math.Abs(p.First.B - p.Second.B));
-
-    private static int DistinctColours(Texture screen, Vector2 topLeft, Vector2 size) =>
-        Pixels(screen, topLeft, size).Select(p => (p.R / 8, p.G / 8, p.B / 8)).Distinct().Count();
-
-    // Design-frame coordinates, scaled to the captured screen.
-    private static IEnumerable<(int R, int G, int B)> Pixels(Texture screen, Vector2 topLeft, Vector2 size)
-    {
-        float scale = screen.Width / (float)DrawList.DesignWidth;
-        for (var y = Math.Max(0, (int)(topLeft.Y * scale)); y < Math.Min(screen.Height, (int)((topLeft.Y + size.Y) * scale)); y++)
-        {
-            for (var x = Math.Max(0, (int)(topLeft.X * scale)); x < Math.Min(screen.Width, (int)((topLeft.X + size.X) * scale)); x++)
-            {
-                var i = ((y * screen.Width) + x) * 4;
-                yield return (screen.Pixels[i], screen.Pixels[i + 1], screen.Pixels[i + 2]);
-            }
-        }
-    }
+    private Texture Shoot(string file) => ScreenPixels.Shoot(window, game.Host, file);
 }

@@ -80,7 +80,7 @@ public static class CatBoxBuilder
         var canvas = new GameObject("PriceTag").AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
         canvas.Transform.SetParent(box, keepWorld: false);
-        canvas.Transform.LocalPosition = new Vector3(0f, 2.05f, 0f);
+        canvas.Transform.LocalPosition = new Vector3(0f, 1.8f, 0f);
         canvas.Transform.LocalScale = new Vector3(TagScale, TagScale, 1f);
         var rect = canvas.GameObject.GetComponent<RectTransform>() ?? canvas.GameObject.AddComponent<RectTransform>();
         rect.SizeDelta = new Vector2(320f, 200f);
