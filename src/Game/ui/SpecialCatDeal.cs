@@ -13,8 +13,8 @@ namespace ZorvikCats.Ui;
 /// browse; an offer whose cat is owned is left out. Paying hands the cat over through the new-cat window.
 /// </summary>
 /// <remarks>
-/// The payment and the "deal pending" mark are one batch, and the new-cat window clears the mark in the
-/// batch that hands the cat over, so the price steps never count a deal cat as a normal purchase.
+/// The payment, the "deal pending" mark and the hand-over of the cat are one batch of the store: a
+/// process killed in between leaves the gems and no mark, never gems paid for a cat not handed over.
 /// </remarks>
 public sealed class SpecialCatDeal : Behaviour
 {
@@ -61,38 +61,23 @@ public sealed class SpecialCatDeal : Behaviour
             return;
         }
 
-        bool paid;
-        using (Preferences.BeginBatch())
-        {
-            paid = Inventory.PurchaseWithGems(spot.catPrice);
-            if (paid)
-            {
-                Preferences.SetInt(CatPurchaser.IsSpecialCatDealKey, 1);
-            }
-        }
-
-        if (paid)
-        {
-            BuyCatID(spot.catID);
-        }
-        else
+        if (!Inventory.CanUseGems(spot.catPrice))
         {
             PopUpManager.instance?.CloseAll(0);
             CanvasManager.instance?.EnableStore();
+            return;
         }
+
+        Open(bfdNewCat, spot.catID, spot.catPrice);
     }
 
     /// <summary>Hands cat <paramref name="value"/> over without any payment.</summary>
     public void BuyCatID(int value)
     {
-        if (bfdNewCat is null)
+        if (bfdNewCat is not null)
         {
-            return;
+            Open(bfdNewCat, value, 0);
         }
-
-        bfdNewCat.GameObject.SetActive(true);
-        bfdNewCat.StartRoutine(HandOver(bfdNewCat, value));
-        GameObject.SetActive(false);
     }
 
     /// <inheritdoc/>
@@ -136,10 +121,31 @@ public sealed class SpecialCatDeal : Behaviour
     /// <inheritdoc/>
     protected override void OnDisable() => stage?.SetActive(false);
 
-    // Runs on the window (this one hides itself): one frame for the window to show, then the free hand-over.
-    private static IEnumerator HandOver(BFD_NewCat window, int cat)
+    // The new-cat window shows, this one hides; the hand-over runs on the window's own routine.
+    private void Open(BFD_NewCat window, int cat, int price)
+    {
+        window.GameObject.SetActive(true);
+        window.StartRoutine(HandOver(window, cat, price));
+        GameObject.SetActive(false);
+    }
+
+    // One frame for the window to show, then payment, the deal mark and the cat in one batch of the store.
+    private static IEnumerator HandOver(BFD_NewCat window, int cat, int price)
     {
         yield return null;
+        using var batch = Preferences.BeginBatch();
+        if (price > 0)
+        {
+            if (!Inventory.PurchaseWithGems(price))
+            {
+                window.DisableBFD();
+                CanvasManager.instance?.EnableStore();
+                yield break;
+            }
+
+            Preferences.SetInt(CatPurchaser.IsSpecialCatDealKey, 1);
+        }
+
         window.PriceLabel?.UpdateText(string.Empty, 0);
         window.CallCatPurchaseFREE(cat);
     }

@@ -38,6 +38,8 @@ public sealed class NewCatFlowTests : IDisposable
         Assert.Equal("5<sprite=26>", Window.PriceLabel!.Text);
         Assert.False(box.tagCanvas!.ActiveSelf);
 
+        var closed = new List<int>();
+        BFD_NewCat.OnClose = closed.Add;
         var ok = Window.OkButton!.GameObject;
         game.Tap(ok);
         game.Host.RunUntil("the cat is revealed", () => Window.CatPurchased, maxSeconds: 1);
@@ -54,7 +56,44 @@ public sealed class NewCatFlowTests : IDisposable
         game.Host.RunUntil("the window is closed", () => !Window.GameObject.ActiveInHierarchy, maxSeconds: 1);
         Assert.Equal(7, Inventory.GetGemCount());
         Assert.Equal(2, CatManager.UnlockedCats.Count);
+        Assert.Equal([cat], closed);
         Assert.Equal("5/5<sprite=26>", box.label.Text);
+    }
+
+    [Fact]
+    public void AButtonForOneCatBuysThatCatAtThePriceAndADealGiftChargesNothing()
+    {
+        Start(gems: 12);
+        var button = new GameObject("Buy cat 9").AddComponent<BuyCatByID>();
+        button.bfdNewCat = Window;
+        game.Host.RunFrames(1);
+
+        button.BuyCatID(9);
+        game.Host.RunUntil("cat 9 is revealed", () => Window.CatPurchased, maxSeconds: 1);
+        Assert.Equal((9, 7), (Window.PurchasedCatID, Inventory.GetGemCount()));
+
+        Window.DisableBFD();
+        var deal = OpenDeal();
+        deal.BuyCatID(10);
+        game.Host.RunUntil("cat 10 is revealed", () => Window.CatPurchased, maxSeconds: 1);
+        Assert.Equal((10, 7), (Window.PurchasedCatID, Inventory.GetGemCount()));
+        Assert.Equal(0, Preferences.GetInt(CatPurchaser.SpecialCatsBoughtKey));
+    }
+
+    [Fact]
+    public void AProductDealShowsOnlyTheCurrenciesItGives()
+    {
+        Start(gems: 0);
+        var window = new GameObject("Product deal").AddComponent<GenericSpecialDeal>();
+        (window.GemsObject, window.GoldObject) = (new GameObject("Gems"), new GameObject("Gold"));
+        window.GemsLabel = window.GemsObject.AddComponent<RichTextLabel>();
+        window.GoldLabel = window.GoldObject.AddComponent<RichTextLabel>();
+        game.Host.RunFrames(1);
+
+        window.FillDealData(7, StoreActions.GetPromotionGemsRewards(3), StoreActions.GetPromotionCoinsReward(3));
+
+        Assert.Equal((true, "300", false), (window.GemsObject.ActiveSelf, window.GemsLabel.Text, window.GoldObject.ActiveSelf));
+        Assert.Same(SpecialDealManager.instance, GameObject.FindFirstObjectByType<SpecialDealManager>());
     }
 
     [Fact]
@@ -221,25 +260,36 @@ public sealed class NewCatFlowTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void ARestartAfterTheChargeFindsBothTheGemsAndTheCatOrNeither(bool killedBeforeTheCat)
+    [InlineData(true, false, 12, 1)]
+    [InlineData(false, false, 7, 2)]
+    [InlineData(true, true, 30, 1)]
+    [InlineData(false, true, 20, 2)]
+    public void ARestartAfterTheChargeFindsBothTheGemsAndTheCatOrNeither(bool killedBeforeTheCat, bool viaDeal, int gemsAfter, int catsAfter)
     {
         var folder = Directory.CreateTempSubdirectory("zorvikcats-restart-");
         try
         {
             game.Dispose();
             game = new GameSceneSession(folder);
-            Start(gems: 12);
+            Start(gems: viaDeal ? 30 : 12);
             var store = new KilledProcessStore(Preferences.Current, killedBeforeTheCat ? "Cat_" : "\0");
             Preferences.Install(store);
 
             // A store put in from outside is a new store to the game: it reads the counts again.
             Inventory.UpdateData();
-            OpenWindow();
             try
             {
-                game.Tap(Window.OkButton!.GameObject);
+                if (viaDeal)
+                {
+                    var deal = OpenDeal();
+                    game.Tap(ShownOffer(deal).Transform.Find("Buy")!.GameObject);
+                    game.Host.RunFrames(2);
+                }
+                else
+                {
+                    OpenWindow();
+                    game.Tap(Window.OkButton!.GameObject);
+                }
             }
             catch (ProcessKilledException)
             {
@@ -252,8 +302,8 @@ public sealed class NewCatFlowTests : IDisposable
             game = new GameSceneSession(folder);
             game.Host.RunUntil("the game scene is active", () => Platform.Scenes.SceneManager.ActiveScene.Name == "Game", maxSeconds: 5);
             game.Host.RunUntil("room 2 is loaded", () => RoomController.CurrentRoomID == 2, maxSeconds: 2);
-            var (gems, owned) = (Preferences.GetInt("gems"), CatManager.UnlockedCats.Count);
-            Assert.Equal(killedBeforeTheCat ? (12, 1) : (7, 2), (gems, owned));
+            Assert.Equal((gemsAfter, catsAfter), (Preferences.GetInt("gems"), CatManager.UnlockedCats.Count));
+            Assert.False(Preferences.HasKey(CatPurchaser.IsSpecialCatDealKey));
         }
         finally
         {
