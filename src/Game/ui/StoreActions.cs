@@ -1,5 +1,6 @@
 using ZorvikCats.Core;
 using ZorvikCats.Platform.Objects;
+using ZorvikCats.Platform.Persistence;
 
 namespace ZorvikCats.Ui;
 
@@ -30,6 +31,8 @@ public sealed class StoreActions : Behaviour
             return;
         }
 
+        // Both currencies of the product are one grant.
+        using var batch = Preferences.BeginBatch();
         Inventory.AddCoins(GetPromotionCoinsReward(productIndex));
         Inventory.AddGem(GetPromotionGemsRewards(productIndex));
     }
