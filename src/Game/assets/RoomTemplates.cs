@@ -1,5 +1,6 @@
 using System.Numerics;
 using ZorvikCats.Assets.Art;
+using ZorvikCats.Assets.NewCat;
 using ZorvikCats.Assets.Props;
 using ZorvikCats.Assets.Rewards;
 using ZorvikCats.Core;
@@ -19,6 +20,7 @@ public static class RoomTemplates
     public static void Register()
     {
         RoomProps.Register();
+        NewCatArt.Register();
         for (int room = 0; room < RoomController.TotalRooms; room++)
         {
             var layout = LoadLayout(room);
@@ -78,7 +80,7 @@ public static class RoomTemplates
         foreach (var special in layout.SpecialItems)
         {
             var thing = Child(specials, special.Name, special.X, special.Y);
-            room.SpecialItems.Add(thing.AddComponent<SpecialRoomItem>());
+            room.SpecialItems.Add(special.Name == CatBoxBuilder.FreeBoxName ? CatBoxBuilder.AddFreeBox(thing, special) : thing.AddComponent<SpecialRoomItem>());
             thing.SetActive(special.Active);
         }
 

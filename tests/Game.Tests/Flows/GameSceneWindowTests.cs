@@ -52,11 +52,11 @@ public sealed class GameSceneWindowTests : IDisposable
         foreach (var name in (string[])["Coins", "Fish", "Gems", "AlbumButton", "RoomsButton", "ShopButton"])
         {
             var rect = game.Element(name).GetComponent<RectTransform>()!.ScreenRect;
-            Assert.True(CountNear(screen, rect.Min + (rect.Size * 0.3f), rect.Size * 0.4f, Cream, 40) > 50, name + " shows no cream pill.");
+            Assert.True(ScreenPixels.CountNear(screen, rect.Min + (rect.Size * 0.3f), rect.Size * 0.4f, Cream, 40) > 50, name + " shows no cream pill.");
         }
 
         // The room fills the frame around the interface: its middle is neither the camera's backdrop nor flat.
-        Assert.True(DistinctColours(screen, new Vector2(100f, 500f), new Vector2(880f, 900f)) > 40, "The room behind the interface looks flat.");
+        Assert.True(ScreenPixels.DistinctColours(screen, new Vector2(100f, 500f), new Vector2(880f, 900f)) > 40, "The room behind the interface looks flat.");
     }
 
     [Fact]
@@ -68,8 +68,8 @@ public sealed class GameSceneWindowTests : IDisposable
         var screen = Shoot("popup-open.png");
 
         var panel = game.Stack.popUps[0]!.Transform.Find("Panel")!.GameObject.GetComponent<RectTransform>()!.ScreenRect;
-        Assert.True(CountNear(screen, panel.Center - new Vector2(380f, 0f), new Vector2(50f, 50f), Cream, 30) > 2000, "The album panel is not drawn.");
-        Assert.True(Brightness(screen, new Vector2(40f, 900f)) < Brightness(before, new Vector2(40f, 900f)) - 20, "The room beside the window is not veiled.");
+        Assert.True(ScreenPixels.CountNear(screen, panel.Center - new Vector2(380f, 0f), new Vector2(50f, 50f), Cream, 30) > 2000, "The album panel is not drawn.");
+        Assert.True(ScreenPixels.Brightness(screen, new Vector2(40f, 900f)) < ScreenPixels.Brightness(before, new Vector2(40f, 900f)) - 20, "The room beside the window is not veiled.");
         Assert.Equal("Album", game.Stack.popUps[0]!.GetComponentsInChildren<RichTextLabel>()[0].Text);
     }
 
@@ -84,8 +84,8 @@ public sealed class GameSceneWindowTests : IDisposable
         var shown = bubble.label!.MaxVisibleCharacters;
         Assert.InRange(shown, 5, bubble.TextToDraw.Length - 5);
         var rect = bubble.label.RectTransform.ScreenRect;
-        Assert.True(CountNear(screen, rect.Min + new Vector2(rect.Width * 0.75f, 0f), new Vector2(rect.Width * 0.2f, rect.Height), Bubble, 20) > 2000, "The bubble's untyped end is not clear bubble.");
-        Assert.True(CountNear(screen, rect.Min, new Vector2(rect.Width * 0.3f, rect.Height), InterfaceInk, 90) > 30, "The typed start shows no text.");
+        Assert.True(ScreenPixels.CountNear(screen, rect.Min + new Vector2(rect.Width * 0.75f, 0f), new Vector2(rect.Width * 0.2f, rect.Height), Bubble, 20) > 2000, "The bubble's untyped end is not clear bubble.");
+        Assert.True(ScreenPixels.CountNear(screen, rect.Min, new Vector2(rect.Width * 0.3f, rect.Height), InterfaceInk, 90) > 30, "The typed start shows no text.");
     }
 
     [Fact]
@@ -109,7 +109,7 @@ public sealed class GameSceneWindowTests : IDisposable
         var drawn = game.Host.DrawList.Commands.OfType<SpriteCommand>().Count(command => emitters.emitters.Any(system => system.Sprite!.Texture == command.Texture));
         Assert.True(drawn >= 20, $"Only {drawn} particles are drawn.");
         Assert.True(lamp.Transform.Find("Glow")!.GameObject.ActiveSelf, "The tapped lamp is not lit.");
-        Assert.True(DistinctColours(screen, new Vector2(100f, 500f), new Vector2(880f, 900f)) > 40);
+        Assert.True(ScreenPixels.DistinctColours(screen, new Vector2(100f, 500f), new Vector2(880f, 900f)) > 40);
     }
 
     [Fact]
@@ -124,10 +124,10 @@ public sealed class GameSceneWindowTests : IDisposable
 
         var card = TimerManager.instance!.timerSlots[0];
         var rect = card.GetComponent<RectTransform>()!.ScreenRect;
-        Assert.True(CountNear(screen, rect.Min + new Vector2(0f, rect.Height * 0.5f), new Vector2(rect.Width, rect.Height * 0.2f), Cream, 30) > 300, "The card shows no cream panel.");
-        Assert.True(DistinctColours(screen, rect.Min + new Vector2(20f, 20f), new Vector2(rect.Width - 40f, 90f)) > 25, "The card's window shows no travelling cat over the rooftops.");
+        Assert.True(ScreenPixels.CountNear(screen, rect.Min + new Vector2(0f, rect.Height * 0.5f), new Vector2(rect.Width, rect.Height * 0.2f), Cream, 30) > 300, "The card shows no cream panel.");
+        Assert.True(ScreenPixels.DistinctColours(screen, rect.Min + new Vector2(20f, 20f), new Vector2(rect.Width - 40f, 90f)) > 25, "The card's window shows no travelling cat over the rooftops.");
         var bell = card.BellObject!.GetComponent<RectTransform>()!.ScreenRect;
-        Assert.True(CountNear(screen, bell.Min + (bell.Size * 0.3f), bell.Size * 0.4f, Color32.FromHex("#F5A03C"), 60) > 100, "No orange bell pill.");
+        Assert.True(ScreenPixels.CountNear(screen, bell.Min + (bell.Size * 0.3f), bell.Size * 0.4f, Color32.FromHex("#F5A03C"), 60) > 100, "No orange bell pill.");
         foreach (var name in (string[])["AlbumButton", "RoomsButton", "ShopButton", "Coins"])
         {
             Assert.False(Overlap(rect, game.Element(name).GetComponent<RectTransform>()!.ScreenRect), "The card covers " + name);
@@ -144,51 +144,12 @@ public sealed class GameSceneWindowTests : IDisposable
         var screen = Shoot("slot-ready.png");
 
         var rect = TimerManager.instance!.timerSlots[0].GetComponent<RectTransform>()!.ScreenRect;
-        Assert.True(CountNear(screen, rect.Min - new Vector2(24f), new Vector2(rect.Width + 48f, 30f), Color32.FromHex("#FFD75A"), 90) > 200, "No golden glow over the card.");
+        Assert.True(ScreenPixels.CountNear(screen, rect.Min - new Vector2(24f), new Vector2(rect.Width + 48f, 30f), Color32.FromHex("#FFD75A"), 90) > 200, "No golden glow over the card.");
     }
 
     private static readonly Color32 InterfaceInk = Color32.FromHex("#4A3428");
 
-    private Texture Shoot(string file)
-    {
-        for (var i = 0; i < 3; i++)
-        {
-            game.Host.RunFrames(1);
-            window.Present(game.Host.DrawList);
-        }
-
-        window.SaveScreenshot(Path.Combine(AppContext.BaseDirectory, file));
-        return RenderTargets.CaptureScreen();
-    }
-
-    private static int CountNear(Texture screen, Vector2 topLeft, Vector2 size, Color32 colour, int tolerance)
-    {
-        var count = 0;
-        foreach (var (r, g, b) in Pixels(screen, topLeft, size))
-        {
-            count += Math.Abs(r - colour.R) + Math.Abs(g - colour.G) + Math.Abs(b - colour.B) <= tolerance ? 1 : 0;
-        }
-
-        return count;
-    }
+    private Texture Shoot(string file) => ScreenPixels.Shoot(window, game.Host, file);
 
     private static bool Overlap(UiRect a, UiRect b) => a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;
-
-    private static int DistinctColours(Texture screen, Vector2 topLeft, Vector2 size) =>
-        Pixels(screen, topLeft, size).Select(p => (p.R / 8, p.G / 8, p.B / 8)).Distinct().Count();
-
-    private static float Brightness(Texture screen, Vector2 at) =>
-        (float)Pixels(screen, at, new Vector2(20f, 20f)).Average(p => (p.R + p.G + p.B) / 3.0);
-
-    private static IEnumerable<(int R, int G, int B)> Pixels(Texture screen, Vector2 topLeft, Vector2 size)
-    {
-        for (var y = Math.Max(0, (int)topLeft.Y); y < Math.Min(screen.Height, (int)(topLeft.Y + size.Y)); y++)
-        {
-            for (var x = Math.Max(0, (int)topLeft.X); x < Math.Min(screen.Width, (int)(topLeft.X + size.X)); x++)
-            {
-                var i = ((y * screen.Width) + x) * 4;
-                yield return (screen.Pixels[i], screen.Pixels[i + 1], screen.Pixels[i + 2]);
-            }
-        }
-    }
 }

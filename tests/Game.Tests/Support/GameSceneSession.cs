@@ -20,9 +20,13 @@ public sealed class GameSceneSession : IDisposable
 {
     public static readonly string[] TutorialFlags = ["Tutorial_Finished_Shed", "Tutorial_Finished_Garden", "Tutorial_Finished_Lobby"];
 
-    public GameSceneSession() => Host.FrameStep = 0.02;
+    public GameSceneSession(DirectoryInfo? dataFolder = null)
+    {
+        Session = new GameSession(new LaunchOptions { Folder = dataFolder });
+        Host.FrameStep = 0.02;
+    }
 
-    public GameSession Session { get; } = new();
+    public GameSession Session { get; }
 
     public HeadlessHost Host => Session.Host;
 

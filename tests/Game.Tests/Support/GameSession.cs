@@ -27,8 +27,15 @@ public sealed class GameSession : IDisposable
     private readonly PlatformServices services;
     private readonly AudioSystem audio;
 
+    /// <summary>A first launch in a new data folder, which goes with the session.</summary>
     public GameSession()
         : this(new LaunchOptions())
+    {
+    }
+
+    /// <summary>A launch on <paramref name="dataFolder"/> (a later launch of the same player); the folder stays after it.</summary>
+    public GameSession(DirectoryInfo dataFolder)
+        : this(new LaunchOptions { Folder = dataFolder })
     {
     }
 

@@ -46,6 +46,10 @@ public static class GameStatics
         GenericConfirmation.Reset();
         GameInitializer.Reset();
         TutorialCheck.Reset();
+        BFD_NewCat.Reset();
+        CatBoxManager.Reset();
+        SpecialDealManager.Reset();
+        StoreProducts.Reset();
         BuildSettings.Current = new BuildSettings();
         ZorvikCats.Services.GameServices.Install(null);
         ZorvikCats.Services.ConsentController.Reset();

@@ -85,7 +85,7 @@ public sealed class RoomLayoutFilesTests
                 case ItemKind.Surface:
                     if (!layout.Furniture.Any(f => f.HoldsItems && Near(f.Top, item.Y) && box.Left >= f.Left - 0.001f && box.Right <= f.Right + 0.001f))
                     {
-                        faults.Add(name + " stands on no furniture top");
+                        faults.Add(name + " stands on no furniture top nor on the walked floor");
                     }
 
                     break;
@@ -107,11 +107,13 @@ public sealed class RoomLayoutFilesTests
             }
         }
 
+        // A special thing stands on a furniture top, or on the floor where the cats walk (a cat box).
         foreach (var special in layout.SpecialItems)
         {
-            if (!layout.Furniture.Any(f => f.HoldsItems && Near(f.Top, special.Y) && MathF.Abs(special.X - f.X) <= f.Width / 2f))
+            bool onWalkBand = special.Y >= layout.WalkBand.Bottom && special.Y <= layout.WalkBand.Top;
+            if (!onWalkBand && !layout.Furniture.Any(f => f.HoldsItems && Near(f.Top, special.Y) && MathF.Abs(special.X - f.X) <= f.Width / 2f))
             {
-                faults.Add("special " + special.Name + " stands on no furniture top");
+                faults.Add("special " + special.Name + " stands on no furniture top nor on the walked floor");
             }
         }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ZorvikCats.Assets.NewCat;
 using ZorvikCats.Platform.Objects;
 using ZorvikCats.Platform.UI;
 using ZorvikCats.Ui;
@@ -59,9 +60,10 @@ internal static class WindowsBuilder
         hub.RoomSelector = WindowBuilder.Shell(root, "RoomSelector", GameText.rowIds.UI_Rooms_Name, Back);
         hub.ShareCatWindow = WindowBuilder.Shell(root, "ShareCatWindow", GameText.rowIds.General_Share, Back);
         hub.SafeWindow = WindowBuilder.Shell(root, "SafeWindow", GameText.rowIds.UI_Safe_Name, Back);
-        hub.specialDealPopUp = WindowBuilder.Shell(root, "SpecialDeal", GameText.rowIds.General_SpecialDeal, Back);
-        hub.RoomPuzzleUI = WindowBuilder.Shell(root, "RoomPuzzle", GameText.rowIds.UI_Album_MiniGames, Back);
-        menu.bfdNewCat = WindowBuilder.Shell(root, "NewCat", GameText.rowIds.UI_Album_NewCat, Back);
+                hub.RoomPuzzleUI = WindowBuilder.Shell(root, "RoomPuzzle", GameText.rowIds.UI_Album_MiniGames, Back);
+        var newCat = NewCatWindowBuilder.Build(root, stack);
+        menu.bfdNewCat = newCat.GameObject;
+        hub.specialDealPopUp = SpecialDealWindowBuilder.Build(root, newCat, Back);
         stack.cloudSaveCompare = WindowBuilder.Shell(root, "CloudSaveCompare", GameText.rowIds.CloudSave_Title, window =>
         {
             window.SetActive(false);

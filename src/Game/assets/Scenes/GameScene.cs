@@ -1,6 +1,7 @@
 using System.Numerics;
 using ZorvikCats.Assets.Audio;
 using ZorvikCats.Assets.Interface;
+using ZorvikCats.Assets.NewCat;
 using ZorvikCats.Assets.Rewards;
 using ZorvikCats.Content;
 using ZorvikCats.Core;
@@ -45,8 +46,9 @@ public static class GameScene
         GameObject.Instantiate(GameResources.Load<Template>(RewardAssets.RewardCanvasPath)!);
         var coins = new GameObject("SceneCoinController").AddComponent<SceneCoinController>();
         coins.CoinPrefab = GameResources.Load<Template>(RewardAssets.SceneCoinPath);
-        GameInterfaceBuilder.Build(focus, drag);
+        var hub = GameInterfaceBuilder.Build(focus, drag);
         RoomCatsBuilder.Build(focus.mCamera!, focus);
+        CatBoxBuilder.Build(hub.GameObject.GetComponentInChildren<BFD_NewCat>(includeInactive: true)!.GameObject);
         new GameObject("TutorialCheck").AddComponent<TutorialCheck>();
         new GameObject("NotificationController").AddComponent<NotificationController>();
         new GameObject("OutOfAppPopup").AddComponent<OutOfAppPopup>();
