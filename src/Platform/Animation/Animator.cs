@@ -299,8 +299,8 @@ public sealed class Animator : Behaviour
 
     private void TakeTransition(AnimatorState current, double from, bool atStart)
     {
-        var chosen = controller!.AnyStateTransitions.FirstOrDefault(t => t.Destination != current && Holds(t, current, from, atStart))
-            ?? current.Transitions.FirstOrDefault(t => Holds(t, current, from, atStart));
+        var chosen = FirstHolding(controller!.AnyStateTransitions, current, from, atStart, skipToCurrent: true)
+            ?? FirstHolding(current.Transitions, current, from, atStart, skipToCurrent: false);
         if (chosen is null)
         {
             return;
@@ -317,6 +317,21 @@ public sealed class Animator : Behaviour
         Enter(chosen.Destination, 0, poseNow: true);
     }
 
+    /// <summary>The first of <paramref name="transitions"/> that holds (a loop: the animators of every frame allocate nothing).</summary>
+    private AnimatorTransition? FirstHolding(IReadOnlyList<AnimatorTransition> transitions, AnimatorState current, double from, bool atStart, bool skipToCurrent)
+    {
+        for (var i = 0; i < transitions.Count; i++)
+        {
+            var transition = transitions[i];
+            if ((!skipToCurrent || transition.Destination != current) && Holds(transition, current, from, atStart))
+            {
+                return transition;
+            }
+        }
+
+        return null;
+    }
+
     private bool Holds(AnimatorTransition transition, AnimatorState current, double from, bool atStart)
     {
         if (transition.ExitTime is { } exit && !ExitTimeReached(exit, from / current.Clip.Length, time / current.Clip.Length, current.Clip.Loop, atStart))
@@ -324,7 +339,16 @@ public sealed class Animator : Behaviour
             return false;
         }
 
-        return transition.Conditions.All(c => c.Holds(values[c.Parameter]));
+        var conditions = transition.Conditions;
+        for (var i = 0; i < conditions.Length; i++)
+        {
+            if (!conditions[i].Holds(values[conditions[i].Parameter]))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>A clip that holds its end: at or past the exit time. A looping clip: this step passed exit + k for some whole k.</summary>
