@@ -1,5 +1,6 @@
 using ZorvikCats.Assets.Audio;
 using ZorvikCats.Assets.Scenes;
+using ZorvikCats.Content;
 using ZorvikCats.Core;
 using ZorvikCats.Platform.Audio;
 using ZorvikCats.Platform.Device;
@@ -8,6 +9,7 @@ using ZorvikCats.Platform.Persistence;
 using ZorvikCats.Platform.Resources;
 using ZorvikCats.Platform.Scenes;
 using ZorvikCats.Platform.Testing;
+using ZorvikCats.Scene;
 using ZorvikCats.Services;
 
 namespace ZorvikCats.Benchmarks;
@@ -25,6 +27,9 @@ internal sealed class BootedGame : IDisposable
     private BootedGame(string dataFolder)
     {
         Directory.CreateDirectory(dataFolder);
+
+        // The game scene's start-up runs once per process; each launch here stands for a process of its own.
+        GameInitializer.Reset();
         services = PlatformServices.Open(new PersistentDataFolder(dataFolder), new ApplicationInfo("bench", "ZorvikCats 2", "0.0.0"), new ManualDeviceClock(new DateTime(2026, 12, 27, 10, 0, 0)), new ManualMonotonicClock());
         Host = new HeadlessHost(services.Store, services.DeviceClock, services.TrustedClock);
         services.Attach(Host);
@@ -50,18 +55,35 @@ internal sealed class BootedGame : IDisposable
         return game;
     }
 
-    /// <summary>Boots the game, waits for the launch to reach the game scene and loads <paramref name="room"/> with every item owned.</summary>
+    /// <summary>
+    /// Boots the game as a player past the tutorials with every room and item owned, and runs until the
+    /// launch has handed over to the game scene and its start-up has loaded <paramref name="room"/>.
+    /// </summary>
     public static BootedGame InRoom(int room)
     {
         var game = StartToFirstFrame(SharedDataFolder);
-        game.Host.RunUntil("the game scene is up", () => SceneManager.ActiveScene.Name == GameScene.Name, maxSeconds: 30);
-        for (int open = 0; open < RoomController.TotalRooms; open++)
+        try
         {
-            RoomController.UnlockRoom(open);
-            ItemManager.UnlockAllItems(open);
+            TutorialStep.FinishTutorial();
+            TutorialStep.FinishSecondTutorial();
+            TutorialStep.FinishThirdTutorial();
+            for (int open = 0; open < RoomController.TotalRooms; open++)
+            {
+                RoomController.UnlockRoom(open);
+                ItemManager.UnlockAllItems(open);
+            }
+
+            RoomController.LastRoom = room;
+            game.Host.RunUntil("the game scene is active", () => SceneManager.ActiveScene.Name == GameScene.Name, maxSeconds: 30);
+            game.Host.RunUntil($"room {room} is loaded", () => RoomController.CurrentRoomID == room, maxSeconds: 5);
+        }
+        catch
+        {
+            // A launch that failed must not hold the host and the data folder for the benchmarks after it.
+            game.Dispose();
+            throw;
         }
 
-        game.ChangeRoom(room);
         return game;
     }
 

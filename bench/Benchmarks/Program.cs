@@ -9,6 +9,12 @@ internal static class Program
     // every job given there (--job short and the like).
     private static void Main(string[] args)
     {
+        if (args is [FirstFrameProcess.Switch, var dataFolder])
+        {
+            FirstFrameProcess.Launch(dataFolder);
+            return;
+        }
+
         string[] inProcess = args.Contains("--inProcess") || args.Contains("-i") ? args : [.. args, "--inProcess"];
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(inProcess);
     }

@@ -301,26 +301,8 @@ public sealed class Animator : Behaviour
 
     private void TakeTransition(AnimatorState current, double from, bool atStart)
     {
-        // Index loops: this runs for every live animator every frame and must not allocate.
-        AnimatorTransition? chosen = null;
-        var anyState = controller!.AnyStateTransitions;
-        for (var i = 0; i < anyState.Count && chosen is null; i++)
-        {
-            if (anyState[i].Destination != current && Holds(anyState[i], current, from, atStart))
-            {
-                chosen = anyState[i];
-            }
-        }
-
-        var own = current.Transitions;
-        for (var i = 0; i < own.Count && chosen is null; i++)
-        {
-            if (Holds(own[i], current, from, atStart))
-            {
-                chosen = own[i];
-            }
-        }
-
+        var chosen = FirstHolding(controller!.AnyStateTransitions, current, from, atStart, skipToCurrent: true)
+            ?? FirstHolding(current.Transitions, current, from, atStart, skipToCurrent: false);
         if (chosen is null)
         {
             return;
@@ -337,6 +319,21 @@ public sealed class Animator : Behaviour
         Enter(chosen.Destination, 0, poseNow: true);
     }
 
+    /// <summary>The first of <paramref name="transitions"/> that holds (a loop: the animators of every frame allocate nothing).</summary>
+    private AnimatorTransition? FirstHolding(IReadOnlyList<AnimatorTransition> transitions, AnimatorState current, double from, bool atStart, bool skipToCurrent)
+    {
+        for (var i = 0; i < transitions.Count; i++)
+        {
+            var transition = transitions[i];
+            if ((!skipToCurrent || transition.Destination != current) && Holds(transition, current, from, atStart))
+            {
+                return transition;
+            }
+        }
+
+        return null;
+    }
+
     private bool Holds(AnimatorTransition transition, AnimatorState current, double from, bool atStart)
     {
         if (transition.ExitTime is { } exit && !ExitTimeReached(exit, from / current.Clip.Length, time / current.Clip.Length, current.Clip.Loop, atStart))
@@ -344,9 +341,10 @@ public sealed class Animator : Behaviour
             return false;
         }
 
-        foreach (var condition in transition.Conditions)
+        var conditions = transition.Conditions;
+        for (var i = 0; i < conditions.Length; i++)
         {
-            if (!condition.Holds(values[condition.Parameter]))
+            if (!conditions[i].Holds(values[conditions[i].Parameter]))
             {
                 return false;
             }

@@ -23,7 +23,7 @@ internal static class DrawPass
     private static readonly Stack<Node> SpareNodes = new();
     private static readonly List<IDrawable> Screen = [];
 
-    internal static void Fill(DrawList list, IEnumerable<Scene> scenes)
+    internal static void Fill(DrawList list, IReadOnlyList<Scene> scenes)
     {
         list.Clear();
         Screen.Clear();
@@ -51,15 +51,16 @@ internal static class DrawPass
         Release(world);
     }
 
-    private static Node Collect(IEnumerable<Scene> scenes, List<IDrawable>? screen)
+    private static Node Collect(IReadOnlyList<Scene> scenes, List<IDrawable>? screen)
     {
         var root = Node.Rent(0, 0, 0, null);
-        var collector = new Collector(screen, root);
-        foreach (var scene in scenes)
+        var index = root.Index + 1;
+        for (var s = 0; s < scenes.Count; s++)
         {
-            for (var i = 0; i < scene.Roots.Count; i++)
+            var roots = scenes[s].Roots;
+            for (var i = 0; i < roots.Count; i++)
             {
-                collector.Visit(scene.Roots[i], root);
+                Visit(roots[i], root, screen, ref index);
             }
         }
 
@@ -113,6 +114,51 @@ internal static class DrawPass
 
     private static bool IsLive(Component component) => component is not Behaviour behaviour || behaviour.IsLive;
 
+    /// <summary>
+    /// Adds the live renderers of <paramref name="transform"/>'s subtree to <paramref name="group"/> (or to
+    /// the sorting groups met on the way) and its screen drawables to <paramref name="screen"/>;
+    /// <paramref name="index"/> numbers the nodes in hierarchy order.
+    /// </summary>
+    private static void Visit(Transform transform, Node group, List<IDrawable>? screen, ref int index)
+    {
+        var gameObject = transform.GameObject;
+        if (!gameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var components = gameObject.ComponentList;
+        if (gameObject.GetComponent<SortingGroup>() is { IsLive: true } sortingGroup)
+        {
+            var inner = Node.Rent(SortingLayers.OrderOf(sortingGroup.SortingLayerName), sortingGroup.SortingOrder, index++, null);
+            group.Members!.Add(inner);
+            group = inner;
+        }
+
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (!IsLive(component))
+            {
+                continue;
+            }
+
+            if (component is Renderer renderer)
+            {
+                group.Members!.Add(Node.Rent(SortingLayers.OrderOf(renderer.SortingLayerName), renderer.SortingOrder, index++, renderer));
+            }
+            else if (component is IDrawable drawable)
+            {
+                screen?.Add(drawable);
+            }
+        }
+
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            Visit(transform.GetChild(i), group, screen, ref index);
+        }
+    }
+
     /// <summary>A renderer, or a sorting group (or the whole world) with its members.</summary>
     private sealed class Node
     {
@@ -142,50 +188,5 @@ internal static class DrawPass
 
         /// <summary>Drops the renderer, so a spare node holds nothing of the scene.</summary>
         public void Forget() => Renderer = null;
-    }
-
-    private sealed class Collector(List<IDrawable>? screen, Node root)
-    {
-        private int index = root.Index + 1;
-
-        public void Visit(Transform transform, Node group)
-        {
-            var gameObject = transform.GameObject;
-            if (!gameObject.ActiveInHierarchy)
-            {
-                return;
-            }
-
-            var components = gameObject.ComponentList;
-            if (gameObject.GetComponent<SortingGroup>() is { IsLive: true } sortingGroup)
-            {
-                var inner = Node.Rent(SortingLayers.OrderOf(sortingGroup.SortingLayerName), sortingGroup.SortingOrder, index++, null);
-                group.Members!.Add(inner);
-                group = inner;
-            }
-
-            for (var i = 0; i < components.Count; i++)
-            {
-                var component = components[i];
-                if (!IsLive(component))
-                {
-                    continue;
-                }
-
-                if (component is Renderer renderer)
-                {
-                    group.Members!.Add(Node.Rent(SortingLayers.OrderOf(renderer.SortingLayerName), renderer.SortingOrder, index++, renderer));
-                }
-                else if (component is IDrawable drawable)
-                {
-                    screen?.Add(drawable);
-                }
-            }
-
-            for (var i = 0; i < transform.ChildCount; i++)
-            {
-                Visit(transform.GetChild(i), group);
-            }
-        }
     }
 }

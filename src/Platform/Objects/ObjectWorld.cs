@@ -366,7 +366,7 @@ internal sealed class ObjectWorld
     private void RunDueDestroys()
     {
         int index;
-        while ((index = destroys.FindIndex(d => d.Due <= clock.TimeSeconds)) >= 0)
+        while ((index = FirstDueDestroy()) >= 0)
         {
             var target = destroys[index].Target;
             destroys.RemoveAt(index);
@@ -379,6 +379,20 @@ internal sealed class ObjectWorld
                 TearDown((Component)target);
             }
         }
+    }
+
+    /// <summary>The index of the first destroy that is due, or -1; a loop, so the steady frame allocates no predicate.</summary>
+    private int FirstDueDestroy()
+    {
+        for (var i = 0; i < destroys.Count; i++)
+        {
+            if (destroys[i].Due <= clock.TimeSeconds)
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     private void TearDown(Component component)

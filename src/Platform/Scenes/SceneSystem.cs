@@ -16,6 +16,7 @@ internal sealed class SceneSystem
     private readonly Dictionary<int, SceneRegistration> byIndex = [];
     private readonly Dictionary<string, SceneRegistration> byName = new(StringComparer.Ordinal);
     private readonly List<Scene> loaded = [];
+    private readonly List<Scene> drawOrder = [];
     private readonly List<SceneLoadOperation> pending = [];
     private Scene? building;
 
@@ -25,6 +26,7 @@ internal sealed class SceneSystem
         Active = new Scene("Untitled", -1) { IsLoaded = true };
         loaded.Add(Active);
         Survivors = new Scene("DontDestroyOnLoad", -1) { IsLoaded = true };
+        LoadedChanged();
     }
 
     internal event Action<Scene, LoadSceneMode>? SceneLoaded;
@@ -40,7 +42,8 @@ internal sealed class SceneSystem
     internal Scene CreationScene => building ?? Active;
 
     /// <summary>Every scene with objects, in drawing order: the loaded scenes in load order, then the survivors.</summary>
-    internal IEnumerable<Scene> DrawOrder => loaded.Append(Survivors);
+    /// <remarks>Kept up to date as scenes load and go, so reading it each frame allocates nothing.</remarks>
+    internal IReadOnlyList<Scene> DrawOrder => drawOrder;
 
     internal void Register(int buildIndex, string name, Action<Scene> build)
     {
@@ -86,6 +89,7 @@ internal sealed class SceneSystem
 
         source.IsLoaded = false;
         loaded.Remove(source);
+        LoadedChanged();
         if (Active == source)
         {
             Active = destination;
@@ -164,6 +168,7 @@ internal sealed class SceneSystem
         var registration = operation.Registration;
         var created = new Scene(registration.Name, registration.BuildIndex) { IsLoaded = true };
         loaded.Add(created);
+        LoadedChanged();
         if (operation.Mode == LoadSceneMode.Single)
         {
             Active = created;
@@ -194,5 +199,12 @@ internal sealed class SceneSystem
         {
             throw new ArgumentException($"The scene \"{scene.Name}\" is not loaded.", parameter);
         }
+    }
+
+    private void LoadedChanged()
+    {
+        drawOrder.Clear();
+        drawOrder.AddRange(loaded);
+        drawOrder.Add(Survivors);
     }
 }

@@ -49,6 +49,7 @@ public enum CanvasScaleMode
 public sealed class Canvas : Behaviour, IDrawable
 {
     private static readonly List<Canvas> Live = [];
+    private static readonly Stack<List<Canvas>> SpareRootLists = new();
     private static (DrawList? List, FrameClock? Clock, int Frame) drawnBatch;
 
     /// <summary>Where the canvas lies; an overlay by default.</summary>
@@ -127,9 +128,17 @@ public sealed class Canvas : Behaviour, IDrawable
     /// </summary>
     public static void ForceUpdateCanvases()
     {
-        foreach (var canvas in RootsInDrawOrder())
+        var roots = RentRootsInDrawOrder();
+        try
         {
-            CanvasTree.UpdateLayout(canvas);
+            foreach (var canvas in roots)
+            {
+                CanvasTree.UpdateLayout(canvas);
+            }
+        }
+        finally
+        {
+            ReturnRoots(roots);
         }
     }
 
@@ -186,27 +195,52 @@ public sealed class Canvas : Behaviour, IDrawable
         }
 
         drawnBatch = batch;
-        foreach (var canvas in RootsInDrawOrder())
+        var roots = RentRootsInDrawOrder();
+        try
         {
-            CanvasTree.UpdateLayout(canvas);
-            if (canvas.CanShow)
+            foreach (var canvas in roots)
             {
-                CanvasTree.Draw(canvas, list);
+                CanvasTree.UpdateLayout(canvas);
+                if (canvas.CanShow)
+                {
+                    CanvasTree.Draw(canvas, list);
+                }
             }
+        }
+        finally
+        {
+            ReturnRoots(roots);
         }
     }
 
-    /// <summary>The live root canvases, lowest sorting order first, equal orders in hierarchy order.</summary>
-    internal static List<Canvas> RootsInDrawOrder()
+    /// <summary>
+    /// The live root canvases, lowest sorting order first, equal orders in hierarchy order, in a list lent
+    /// for the caller's walk (give it back with <see cref="ReturnRoots"/>): lists are reused, so the walks of
+    /// every frame allocate nothing, and a walk inside another walk gets a list of its own.
+    /// </summary>
+    internal static List<Canvas> RentRootsInDrawOrder()
     {
-        var roots = Live.Where(c => c.IsRootCanvas).ToList();
-        var keys = roots.ToDictionary(c => c, c => HierarchyOrder.KeyOf(c.Transform));
-        roots.Sort((a, b) =>
+        var roots = SpareRootLists.Count > 0 ? SpareRootLists.Pop() : [];
+        foreach (var canvas in Live)
+        {
+            if (canvas.IsRootCanvas)
+            {
+                roots.Add(canvas);
+            }
+        }
+
+        roots.Sort(static (a, b) =>
         {
             var byOrder = a.SortingOrder.CompareTo(b.SortingOrder);
-            return byOrder != 0 ? byOrder : HierarchyOrder.Compare(keys[a], keys[b]);
+            return byOrder != 0 ? byOrder : HierarchyOrder.Compare(a.Transform, b.Transform);
         });
         return roots;
+    }
+
+    internal static void ReturnRoots(List<Canvas> roots)
+    {
+        roots.Clear();
+        SpareRootLists.Push(roots);
     }
 
     internal bool TryScreenToCanvasPoint(Vector2 screenPoint, out Vector2 canvasPoint)

@@ -36,9 +36,10 @@ internal static class CanvasTree
             Fit(transform.GetChild(i));
         }
 
-        foreach (var fitter in transform.GameObject.GetComponents<ContentSizeFitter>())
+        var components = transform.GameObject.ComponentList;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (fitter.IsActiveAndEnabled)
+            if (components[i] is ContentSizeFitter { IsActiveAndEnabled: true } fitter)
             {
                 fitter.Fit();
             }
@@ -54,9 +55,10 @@ internal static class CanvasTree
         }
 
         gameObject.GetComponent<RectTransform>()?.Sync();
-        foreach (var group in gameObject.GetComponents<LayoutGroup>())
+        var components = gameObject.ComponentList;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (group.IsActiveAndEnabled)
+            if (components[i] is LayoutGroup { IsActiveAndEnabled: true } group)
             {
                 group.Arrange();
             }
@@ -77,9 +79,10 @@ internal static class CanvasTree
         }
 
         state = state.Under(gameObject);
-        foreach (var component in gameObject.ComponentList)
+        var components = gameObject.ComponentList;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is Graphic { IsActiveAndEnabled: true } graphic)
+            if (components[i] is Graphic { IsActiveAndEnabled: true } graphic)
             {
                 graphic.DrawGraphic(list, state.Alpha);
             }

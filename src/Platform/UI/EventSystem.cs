@@ -101,13 +101,20 @@ public sealed class EventSystem : IFrameSystem
     /// <summary>What the route finds under a screen point (design pixels): the topmost interface graphic, else the world collider, else nothing.</summary>
     public RaycastResult Raycast(Vector2 screenPoint)
     {
-        var canvases = Canvas.RootsInDrawOrder();
-        for (var i = canvases.Count - 1; i >= 0; i--)
+        var canvases = Canvas.RentRootsInDrawOrder();
+        try
         {
-            if (canvases[i].CanShow && CanvasTree.Raycast(canvases[i], screenPoint) is { } hit)
+            for (var i = canvases.Count - 1; i >= 0; i--)
             {
-                return hit;
+                if (canvases[i].CanShow && CanvasTree.Raycast(canvases[i], screenPoint) is { } hit)
+                {
+                    return hit;
+                }
             }
+        }
+        finally
+        {
+            Canvas.ReturnRoots(canvases);
         }
 
         if ((WorldCamera ?? Camera.main) is not { } camera)

@@ -1,47 +1,77 @@
 using ZorvikCats.Platform.Objects;
+using ZorvikCats.Platform.Scenes;
 
 namespace ZorvikCats.Platform.UI;
 
 /// <summary>Where an object stands in drawing order: its scene's place, then the sibling index of each step down from the root.</summary>
+/// <remarks>Walks the hierarchy and allocates nothing, so the per-frame sort of root canvases makes no garbage.</remarks>
 internal static class HierarchyOrder
 {
-    internal static int[] KeyOf(Transform transform)
+    /// <summary>Negative when <paramref name="a"/> is drawn before <paramref name="b"/> (a parent before its children).</summary>
+    internal static int Compare(Transform a, Transform b)
     {
-        var path = new List<int>();
-        for (var t = transform; t is not null; t = t.Parent)
+        if (a == b)
         {
-            path.Add(t.SiblingIndex);
+            return 0;
         }
 
-        var sceneIndex = 0;
-        var scene = transform.GameObject.Scene;
-        foreach (var drawn in ObjectWorld.Current.Scenes.DrawOrder)
+        var byScene = SceneIndex(a).CompareTo(SceneIndex(b));
+        if (byScene != 0)
         {
-            if (drawn == scene)
-            {
-                break;
-            }
-
-            sceneIndex++;
+            return byScene;
         }
 
-        path.Add(sceneIndex);
-        path.Reverse();
-        return [.. path];
+        int depthA = Depth(a), depthB = Depth(b);
+        var x = a;
+        var y = b;
+        for (var d = depthA; d > depthB; d--)
+        {
+            x = x.Parent!;
+        }
+
+        for (var d = depthB; d > depthA; d--)
+        {
+            y = y.Parent!;
+        }
+
+        if (x == y)
+        {
+            return depthA.CompareTo(depthB);
+        }
+
+        while (x.Parent != y.Parent)
+        {
+            x = x.Parent!;
+            y = y.Parent!;
+        }
+
+        return x.SiblingIndex.CompareTo(y.SiblingIndex);
     }
 
-    /// <summary>Negative when <paramref name="a"/> is drawn before <paramref name="b"/> (a parent before its children).</summary>
-    internal static int Compare(int[] a, int[] b)
+    /// <summary>The place of the object's scene in drawing order; a scene not drawn comes after every drawn one.</summary>
+    private static int SceneIndex(Transform transform)
     {
-        for (var i = 0; i < Math.Min(a.Length, b.Length); i++)
+        var scene = transform.GameObject.Scene;
+        IReadOnlyList<Scene> drawn = ObjectWorld.Current.Scenes.DrawOrder;
+        for (var i = 0; i < drawn.Count; i++)
         {
-            var byStep = a[i].CompareTo(b[i]);
-            if (byStep != 0)
+            if (drawn[i] == scene)
             {
-                return byStep;
+                return i;
             }
         }
 
-        return a.Length.CompareTo(b.Length);
+        return drawn.Count;
+    }
+
+    private static int Depth(Transform transform)
+    {
+        var depth = 0;
+        for (var t = transform.Parent; t is not null; t = t.Parent)
+        {
+            depth++;
+        }
+
+        return depth;
     }
 }

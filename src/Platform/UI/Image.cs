@@ -45,6 +45,7 @@ public sealed class Image : Graphic, ISpriteTarget
     // The picture of a plain radial fill: a swept quad needs a texture to carry the sweep.
     private static readonly Texture White = new("Image/White", 1, 1, [255, 255, 255, 255]);
     private float fillAmount = 1f;
+    private SpriteSweep? sweep;
 
     /// <summary>The picture, or null for a plain colour rectangle.</summary>
     public Sprite? Sprite { get; set; }
@@ -93,11 +94,13 @@ public sealed class Image : Graphic, ISpriteTarget
         }
 
         var box = PreserveAspect && Sprite is { } shown && Type != ImageType.Sliced ? FitAspect(shown) : new Piece(0f, 0f, 1f, 1f, 0f, 0f, 1f, 1f);
-        var pieces = Type switch
+        // At most the nine parts of a sliced sprite; on the stack, so a draw allocates nothing.
+        Span<Piece> pieces = stackalloc Piece[9];
+        pieces = Type switch
         {
-            ImageType.Sliced when Sprite is not null => Sliced(rect.Size),
-            ImageType.Filled => Filled(box),
-            _ => [box],
+            ImageType.Sliced when Sprite is not null => Sliced(rect.Size, pieces),
+            ImageType.Filled => Filled(box, pieces),
+            _ => Single(box, pieces),
         };
         var tint = TintFor(groupAlpha);
         if (Type == ImageType.Filled && FillMethod == FillMethod.Radial360 && fillAmount < 1f)
@@ -106,7 +109,7 @@ public sealed class Image : Graphic, ISpriteTarget
             return;
         }
 
-        var radius = pieces.Count == 1 ? CornerRadius * quad.Height / rect.Height : 0f;
+        var radius = pieces.Length == 1 ? CornerRadius * quad.Height / rect.Height : 0f;
         foreach (var piece in pieces)
         {
             var position = quad.At(piece.X0, piece.Y0);
@@ -140,43 +143,47 @@ public sealed class Image : Graphic, ISpriteTarget
         return new Piece((1f - width) / 2f, 0f, (1f + width) / 2f, 1f, 0f, 0f, 1f, 1f);
     }
 
-    private List<Piece> Sliced(Vector2 size)
+    private static Span<Piece> Single(Piece piece, Span<Piece> pieces)
+    {
+        pieces[0] = piece;
+        return pieces[..1];
+    }
+
+    /// <summary>The visible parts of the nine-slice, written to <paramref name="pieces"/>; the span of them.</summary>
+    private Span<Piece> Sliced(Vector2 size, Span<Piece> pieces)
     {
         var sprite = Sprite!;
         var (left, bottom, right, top) = (SliceBorder.X, SliceBorder.Y, SliceBorder.Z, SliceBorder.W);
         var fitX = left + right > size.X ? size.X / (left + right) : 1f;
         var fitY = top + bottom > size.Y ? size.Y / (top + bottom) : 1f;
-        float[] xs = [0f, left * fitX / size.X, 1f - (right * fitX / size.X), 1f];
-        float[] ys = [0f, top * fitY / size.Y, 1f - (bottom * fitY / size.Y), 1f];
-        float[] us = [0f, left / sprite.Rect.Width, 1f - (right / sprite.Rect.Width), 1f];
-        float[] vs = [0f, top / sprite.Rect.Height, 1f - (bottom / sprite.Rect.Height), 1f];
-        var pieces = new List<Piece>(9);
+        ReadOnlySpan<float> xs = [0f, left * fitX / size.X, 1f - (right * fitX / size.X), 1f];
+        ReadOnlySpan<float> ys = [0f, top * fitY / size.Y, 1f - (bottom * fitY / size.Y), 1f];
+        ReadOnlySpan<float> us = [0f, left / sprite.Rect.Width, 1f - (right / sprite.Rect.Width), 1f];
+        ReadOnlySpan<float> vs = [0f, top / sprite.Rect.Height, 1f - (bottom / sprite.Rect.Height), 1f];
+        var count = 0;
         for (var row = 0; row < 3; row++)
         {
             for (var column = 0; column < 3; column++)
             {
                 if (xs[column + 1] > xs[column] && ys[row + 1] > ys[row])
                 {
-                    pieces.Add(new Piece(xs[column], ys[row], xs[column + 1], ys[row + 1], us[column], vs[row], us[column + 1], vs[row + 1]));
+                    pieces[count++] = new Piece(xs[column], ys[row], xs[column + 1], ys[row + 1], us[column], vs[row], us[column + 1], vs[row + 1]);
                 }
             }
         }
 
-        return pieces;
+        return pieces[..count];
     }
 
-    private List<Piece> Filled(Piece box)
+    private Span<Piece> Filled(Piece box, Span<Piece> pieces)
     {
         var f = fillAmount;
-        switch (FillMethod)
+        return FillMethod switch
         {
-            case FillMethod.Horizontal:
-                return [FillOrigin == 1 ? box.Part(1f - f, 0f, 1f, 1f) : box.Part(0f, 0f, f, 1f)];
-            case FillMethod.Vertical:
-                return [FillOrigin == 1 ? box.Part(0f, 0f, 1f, f) : box.Part(0f, 1f - f, 1f, 1f)];
-            default:
-                return [box];
-        }
+            FillMethod.Horizontal => Single(FillOrigin == 1 ? box.Part(1f - f, 0f, 1f, 1f) : box.Part(0f, 0f, f, 1f), pieces),
+            FillMethod.Vertical => Single(FillOrigin == 1 ? box.Part(0f, 0f, 1f, f) : box.Part(0f, 1f - f, 1f, 1f), pieces),
+            _ => Single(box, pieces),
+        };
     }
 
     /// <summary>The whole box as one quad that shows only the swept share.</summary>
@@ -194,7 +201,13 @@ public sealed class Image : Graphic, ISpriteTarget
         var texture = Sprite?.Texture ?? White;
         var r = Sprite?.Rect ?? new RectangleF(0f, 0f, 1f, 1f);
         var source = new RectangleF(r.X + (r.Width * box.U0), r.Y + (r.Height * box.V0), r.Width * (box.U1 - box.U0), r.Height * (box.V1 - box.V0));
-        list.Sprite(texture, source, position, size, Vector2.Zero, quad.RotationDegrees, tint, sweep: new SpriteSweep(start, fillAmount, FillClockwise));
+        if (sweep is null || sweep.Start != start || sweep.Amount != fillAmount || sweep.Clockwise != FillClockwise)
+        {
+            // Kept while the fill stays, so a steady radial fill makes no sweep each frame.
+            sweep = new SpriteSweep(start, fillAmount, FillClockwise);
+        }
+
+        list.Sprite(texture, source, position, size, Vector2.Zero, quad.RotationDegrees, tint, sweep: sweep);
     }
 
     /// <summary>A part of the rectangle (fractions from the top left, y down) and the part of the sprite it shows.</summary>

@@ -32,6 +32,8 @@ public sealed class RichTextLabel : Graphic, ITextDisplay
     private RichText parsed = RichText.Empty;
     private TextLayoutRequest? laidOut;
     private TextLayoutResult? layout;
+    private GlyphKey drawnKey;
+    private GlyphDraw[]? drawnGlyphs;
 
     /// <summary>A label in the deep brown of panel text.</summary>
     public RichTextLabel()
@@ -135,32 +137,13 @@ public sealed class RichTextLabel : Graphic, ITextDisplay
         var scale = rect.Height > 0f ? quad.Height / rect.Height : rect.Width > 0f ? quad.Width / rect.Width : 1f;
         var across = rect.Width > 0f ? quad.Right / rect.Width : new Vector2(scale, 0f);
         var down = rect.Height > 0f ? quad.Down / rect.Height : new Vector2(0f, scale);
-        Vector2 Screen(Vector2 local) => quad.TopLeft + (across * local.X) + (down * local.Y);
 
         var tint = TintFor(groupAlpha);
         var font = ShownFont;
         var material = font.GetMaterial(MaterialIndex);
         var emPixels = result.FontSize * scale;
-        var glyphs = new List<GlyphDraw>(result.Glyphs.Count);
-        foreach (var glyph in result.Glyphs)
-        {
-            if (!glyph.Visible || glyph.Size.X <= 0f)
-            {
-                continue;
-            }
-
-            font.TryGetGlyphSource(glyph.Codepoint, out var source);
-            var baseColour = glyph.Colour == LabelColour ? tint : glyph.Colour.WithAlpha((byte)(glyph.Colour.A * tint.A / 255));
-            var draw = new GlyphDraw(glyph.Codepoint, source, Screen(glyph.Position), glyph.Size * scale, baseColour.Multiply(material.FaceColour));
-            glyphs.Add(draw);
-            if (glyph.Bold)
-            {
-                // A second copy a little to the right thickens the stems of fonts without a bold face.
-                glyphs.Add(draw with { Position = draw.Position + (across * (glyph.FontSize * 0.045f)) });
-            }
-        }
-
-        if (glyphs.Count > 0)
+        var glyphs = Glyphs(result, font, material, quad, across, down, scale, tint);
+        if (glyphs.Length > 0)
         {
             var effects = new GlyphEffects(
                 material.HasOutline ? material.OutlineWidth * emPixels : 0f,
@@ -172,25 +155,79 @@ public sealed class RichTextLabel : Graphic, ITextDisplay
 
         var sheet = SpriteSheet ?? DefaultSpriteSheet;
         var spriteTint = new Color32(255, 255, 255, tint.A);
-        foreach (var quadSprite in result.Sprites)
+        for (var i = 0; i < result.Sprites.Count; i++)
         {
+            var quadSprite = result.Sprites[i];
             if (quadSprite.Visible && sheet?.GetSprite(quadSprite.SpriteIndex.ToString(CultureInfo.InvariantCulture)) is { } sprite)
             {
-                list.Sprite(sprite.Texture, sprite.Rect, Screen(quadSprite.Position), quadSprite.Size * scale, Vector2.Zero, quad.RotationDegrees, spriteTint);
+                list.Sprite(sprite.Texture, sprite.Rect, Screen(quad, across, down, quadSprite.Position), quadSprite.Size * scale, Vector2.Zero, quad.RotationDegrees, spriteTint);
             }
         }
+    }
+
+    private static Vector2 Screen(ScreenQuad quad, Vector2 across, Vector2 down, Vector2 local) => quad.TopLeft + (across * local.X) + (down * local.Y);
+
+    /// <summary>
+    /// The glyphs to draw, in design pixels: the ones of the last draw while the layout, the font's atlas,
+    /// the face colour and the label's place, size and tint are the same, else made anew. A list once
+    /// handed to the draw list is never changed, so the draw list can keep the command that holds it.
+    /// </summary>
+    private GlyphDraw[] Glyphs(TextLayoutResult result, FontAsset font, FontMaterial material, ScreenQuad quad, Vector2 across, Vector2 down, float scale, Color32 tint)
+    {
+        var key = new GlyphKey(result, font.Atlas, material.FaceColour, quad, across, down, scale, tint);
+        if (drawnGlyphs is { } kept && key == drawnKey)
+        {
+            return kept;
+        }
+
+        var glyphs = new List<GlyphDraw>(result.Glyphs.Count);
+        for (var i = 0; i < result.Glyphs.Count; i++)
+        {
+            var glyph = result.Glyphs[i];
+            if (!glyph.Visible || glyph.Size.X <= 0f)
+            {
+                continue;
+            }
+
+            font.TryGetGlyphSource(glyph.Codepoint, out var source);
+            var baseColour = glyph.Colour == LabelColour ? tint : glyph.Colour.WithAlpha((byte)(glyph.Colour.A * tint.A / 255));
+            var draw = new GlyphDraw(glyph.Codepoint, source, Screen(quad, across, down, glyph.Position), glyph.Size * scale, baseColour.Multiply(material.FaceColour));
+            glyphs.Add(draw);
+            if (glyph.Bold)
+            {
+                // A second copy a little to the right thickens the stems of fonts without a bold face.
+                glyphs.Add(draw with { Position = draw.Position + (across * (glyph.FontSize * 0.045f)) });
+            }
+        }
+
+        drawnKey = key;
+        drawnGlyphs = [.. glyphs];
+        return drawnGlyphs;
     }
 
     private TextLayoutResult? Layout()
     {
         var rect = RectTransform.Rect;
         var font = ShownFont;
+        var width = Math.Max(0f, rect.Width);
+        var height = Math.Max(0f, rect.Height);
+        var visible = Math.Max(0, MaxVisibleCharacters);
+
+        // The inputs of the last layout, field by field: a steady label makes no request each frame.
+        if (laidOut is { } last && ReferenceEquals(last.Text, parsed) && ReferenceEquals(last.Font, font.Metrics) && last.Width == width && last.Height == height
+            && last.FontSize == FontSize && last.AutoSize == AutoSize && last.MinFontSize == MinFontSize && last.MaxFontSize == MaxFontSize
+            && last.Alignment == Alignment && last.VerticalAlignment == VerticalAlignment && last.Language == language
+            && last.MaxVisibleCharacters == visible && last.MaterialIndex == MaterialIndex)
+        {
+            return layout;
+        }
+
         var request = new TextLayoutRequest
         {
             Text = parsed,
             Font = font.Metrics,
-            Width = Math.Max(0f, rect.Width),
-            Height = Math.Max(0f, rect.Height),
+            Width = width,
+            Height = height,
             FontSize = FontSize,
             AutoSize = AutoSize,
             MinFontSize = MinFontSize,
@@ -198,19 +235,18 @@ public sealed class RichTextLabel : Graphic, ITextDisplay
             Alignment = Alignment,
             VerticalAlignment = VerticalAlignment,
             Language = language,
-            MaxVisibleCharacters = Math.Max(0, MaxVisibleCharacters),
+            MaxVisibleCharacters = visible,
             Colour = LabelColour,
             MaterialIndex = MaterialIndex,
         };
 
-        if (request != laidOut)
-        {
-            // One batch for the whole text, so a font's atlas grows once per new text, not once per character.
-            font.RequireGlyphs(FontAsset.CodepointsOf(parsed));
-            layout = TextLayout.Layout(request);
-            laidOut = request;
-        }
-
+        // One batch for the whole text, so a font's atlas grows once per new text, not once per character.
+        font.RequireGlyphs(FontAsset.CodepointsOf(parsed));
+        layout = TextLayout.Layout(request);
+        laidOut = request;
         return layout;
     }
+
+    /// <summary>What the drawn glyphs depend on besides the layout's own content.</summary>
+    private readonly record struct GlyphKey(TextLayoutResult? Layout, Texture? Atlas, Color32 Face, ScreenQuad Quad, Vector2 Across, Vector2 Down, float Scale, Color32 Tint);
 }

@@ -109,6 +109,43 @@ public sealed class RichTextLabelTests : IDisposable
         Assert.Equal(new Color32(255, 0, 0, 64), glyphs[1].Colour);
     }
 
+    [Theory]
+    [InlineData("text", "abz", 0f, 255)]
+    [InlineData("colour", "abc", 0f, 128)]
+    [InlineData("place", "abc", 30f, 255)]
+    [InlineData("visible characters", "ab", 0f, 255)]
+    public void AnUnchangedLabelDrawsItsLastGlyphRunAgainAndAChangeDrawsTheChange(string change, string spelled, float movedRight, int alpha)
+    {
+        var label = Label("abc", new Vector2(600f, 100f));
+        scene.Host.RunFrames(1);
+        var first = scene.Host.DrawList.Commands.OfType<GlyphRunCommand>().Single();
+        scene.Host.RunFrames(1);
+        Assert.Same(first, scene.Host.DrawList.Commands.OfType<GlyphRunCommand>().Single());
+
+        switch (change)
+        {
+            case "text":
+                label.Text = "abz";
+                break;
+            case "colour":
+                label.Color = label.Color.WithAlpha(128);
+                break;
+            case "place":
+                label.RectTransform.AnchoredPosition += new Vector2(30f, 0f);
+                break;
+            default:
+                label.MaxVisibleCharacters = 2;
+                break;
+        }
+
+        scene.Host.RunFrames(1);
+        var changed = scene.Host.DrawList.Commands.OfType<GlyphRunCommand>().Single();
+        Assert.Equal(spelled, string.Concat(changed.Glyphs.Select(glyph => (char)glyph.Codepoint)));
+        Assert.Equal(first.Glyphs[0].Position.X + movedRight, changed.Glyphs[0].Position.X, 3);
+        Assert.All(changed.Glyphs, glyph => Assert.Equal(alpha, glyph.Colour.A));
+        Assert.Equal("abc", string.Concat(first.Glyphs.Select(glyph => (char)glyph.Codepoint)));
+    }
+
     [Fact]
     public void AMissingFontFileLogsOnceAndFallsBackToTheDefaultFont()
     {

@@ -21,9 +21,15 @@ public static class ItemIconRecipes
 {
     public static string AtlasPath(int room) => "Rooms/Room_" + room + "/Atlas/ItemAtlas";
 
-    /// <summary>Registers the room's item atlas, drawn on its first load.</summary>
-    public static void Register(RoomLayout layout) =>
-        GameResources.RegisterAsset(AtlasPath(layout.Room), () => Pack(layout, ReadShipped(layout)));
+    /// <summary>
+    /// Registers the room's item atlas, drawn on its first load. The icons are read from their recipes
+    /// once and kept: each visit packs the room's atlas again, and the recipes never change in a run.
+    /// </summary>
+    public static void Register(RoomLayout layout)
+    {
+        var recipes = new Lazy<List<SpriteRecipe>>(() => SpriteRecipes(layout, ReadShipped(layout)));
+        GameResources.RegisterAsset(AtlasPath(layout.Room), () => Pack(layout, recipes.Value));
+    }
 
     /// <summary>
     /// The sprite recipes of the room's icons, one "Item_" id per item of the layout. An icon whose recipe
@@ -148,9 +154,9 @@ public static class ItemIconRecipes
         return side is >= 16 and <= 512 ? side : throw new FormatException("\"" + name + "\" is " + side + ", not 16 to 512 pixels");
     }
 
-    private static ItemAtlas Pack(RoomLayout layout, IReadOnlyList<ItemIcon> icons)
+    private static ItemAtlas Pack(RoomLayout layout, IReadOnlyList<SpriteRecipe> recipes)
     {
-        var atlas = ProceduralSprites.Pack(AtlasPath(layout.Room), SpriteRecipes(layout, icons));
+        var atlas = ProceduralSprites.Pack(AtlasPath(layout.Room), recipes);
         return new ItemAtlas(atlas.Names.Select(name => atlas.GetSprite(name)!));
     }
 }
