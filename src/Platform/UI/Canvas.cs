@@ -127,7 +127,8 @@ public sealed class Canvas : Behaviour, IDrawable
     /// </summary>
     public static void ForceUpdateCanvases()
     {
-        foreach (var canvas in RootsInDrawOrder())
+        using var order = RootsInDrawOrder();
+        foreach (var canvas in order.Roots)
         {
             CanvasTree.UpdateLayout(canvas);
         }
@@ -186,7 +187,8 @@ public sealed class Canvas : Behaviour, IDrawable
         }
 
         drawnBatch = batch;
-        foreach (var canvas in RootsInDrawOrder())
+        using var order = RootsInDrawOrder();
+        foreach (var canvas in order.Roots)
         {
             CanvasTree.UpdateLayout(canvas);
             if (canvas.CanShow)
@@ -196,18 +198,8 @@ public sealed class Canvas : Behaviour, IDrawable
         }
     }
 
-    /// <summary>The live root canvases, lowest sorting order first, equal orders in hierarchy order.</summary>
-    internal static List<Canvas> RootsInDrawOrder()
-    {
-        var roots = Live.Where(c => c.IsRootCanvas).ToList();
-        var keys = roots.ToDictionary(c => c, c => HierarchyOrder.KeyOf(c.Transform));
-        roots.Sort((a, b) =>
-        {
-            var byOrder = a.SortingOrder.CompareTo(b.SortingOrder);
-            return byOrder != 0 ? byOrder : HierarchyOrder.Compare(keys[a], keys[b]);
-        });
-        return roots;
-    }
+    /// <summary>The live root canvases, lowest sorting order first, equal orders in hierarchy order; dispose it when done.</summary>
+    internal static RootCanvasOrder RootsInDrawOrder() => RootCanvasOrder.Of(Live);
 
     internal bool TryScreenToCanvasPoint(Vector2 screenPoint, out Vector2 canvasPoint)
     {

@@ -42,9 +42,10 @@ internal readonly record struct GroupState(float Alpha, bool Interactable, bool 
     internal GroupState Under(GameObject gameObject)
     {
         var state = this;
-        foreach (var group in gameObject.GetComponents<CanvasGroup>())
+        var components = gameObject.ComponentList;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (group.IsActiveAndEnabled)
+            if (components[i] is CanvasGroup { IsActiveAndEnabled: true } group)
             {
                 state = group.IgnoreParentGroups
                     ? new GroupState(group.Alpha, group.Interactable, group.BlocksRaycasts)

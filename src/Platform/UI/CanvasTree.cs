@@ -36,9 +36,10 @@ internal static class CanvasTree
             Fit(transform.GetChild(i));
         }
 
-        foreach (var fitter in transform.GameObject.GetComponents<ContentSizeFitter>())
+        var components = transform.GameObject.ComponentList;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (fitter.IsActiveAndEnabled)
+            if (components[i] is ContentSizeFitter { IsActiveAndEnabled: true } fitter)
             {
                 fitter.Fit();
             }
@@ -54,9 +55,10 @@ internal static class CanvasTree
         }
 
         gameObject.GetComponent<RectTransform>()?.Sync();
-        foreach (var group in gameObject.GetComponents<LayoutGroup>())
+        var components = gameObject.ComponentList;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (group.IsActiveAndEnabled)
+            if (components[i] is LayoutGroup { IsActiveAndEnabled: true } group)
             {
                 group.Arrange();
             }

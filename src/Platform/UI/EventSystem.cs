@@ -101,7 +101,8 @@ public sealed class EventSystem : IFrameSystem
     /// <summary>What the route finds under a screen point (design pixels): the topmost interface graphic, else the world collider, else nothing.</summary>
     public RaycastResult Raycast(Vector2 screenPoint)
     {
-        var canvases = Canvas.RootsInDrawOrder();
+        using var order = Canvas.RootsInDrawOrder();
+        var canvases = order.Roots;
         for (var i = canvases.Count - 1; i >= 0; i--)
         {
             if (canvases[i].CanShow && CanvasTree.Raycast(canvases[i], screenPoint) is { } hit)

@@ -1,20 +1,71 @@
 using ZorvikCats.Platform.Objects;
+using ZorvikCats.Platform.Scenes;
 
 namespace ZorvikCats.Platform.UI;
 
 /// <summary>Where an object stands in drawing order: its scene's place, then the sibling index of each step down from the root.</summary>
+/// <remarks>Compares by walking the two chains of parents, so a comparison made every frame allocates nothing.</remarks>
 internal static class HierarchyOrder
 {
-    internal static int[] KeyOf(Transform transform)
+    /// <summary>Negative when <paramref name="a"/> is drawn before <paramref name="b"/> (a parent before its children).</summary>
+    internal static int Compare(Transform a, Transform b)
     {
-        var path = new List<int>();
-        for (var t = transform; t is not null; t = t.Parent)
+        if (a == b)
         {
-            path.Add(t.SiblingIndex);
+            return 0;
         }
 
+        var sceneA = a.GameObject.Scene;
+        var sceneB = b.GameObject.Scene;
+        if (sceneA != sceneB)
+        {
+            // Different scenes decide by the scenes' places alone; only then is the scene order walked.
+            return SceneIndex(sceneA).CompareTo(SceneIndex(sceneB));
+        }
+
+        var depthA = Depth(a);
+        var depthB = Depth(b);
+        var stepA = a;
+        var stepB = b;
+        for (var d = depthA; d > depthB; d--)
+        {
+            stepA = stepA.Parent!;
+        }
+
+        for (var d = depthB; d > depthA; d--)
+        {
+            stepB = stepB.Parent!;
+        }
+
+        if (stepA == stepB)
+        {
+            // One is an ancestor of the other: the shorter path comes first.
+            return depthA.CompareTo(depthB);
+        }
+
+        while (stepA.Parent != stepB.Parent)
+        {
+            stepA = stepA.Parent!;
+            stepB = stepB.Parent!;
+        }
+
+        return stepA.SiblingIndex.CompareTo(stepB.SiblingIndex);
+    }
+
+    private static int Depth(Transform transform)
+    {
+        var depth = 0;
+        for (var t = transform.Parent; t is not null; t = t.Parent)
+        {
+            depth++;
+        }
+
+        return depth;
+    }
+
+    private static int SceneIndex(Scene scene)
+    {
         var sceneIndex = 0;
-        var scene = transform.GameObject.Scene;
         foreach (var drawn in ObjectWorld.Current.Scenes.DrawOrder)
         {
             if (drawn == scene)
@@ -25,23 +76,6 @@ internal static class HierarchyOrder
             sceneIndex++;
         }
 
-        path.Add(sceneIndex);
-        path.Reverse();
-        return [.. path];
-    }
-
-    /// <summary>Negative when <paramref name="a"/> is drawn before <paramref name="b"/> (a parent before its children).</summary>
-    internal static int Compare(int[] a, int[] b)
-    {
-        for (var i = 0; i < Math.Min(a.Length, b.Length); i++)
-        {
-            var byStep = a[i].CompareTo(b[i]);
-            if (byStep != 0)
-            {
-                return byStep;
-            }
-        }
-
-        return a.Length.CompareTo(b.Length);
+        return sceneIndex;
     }
 }

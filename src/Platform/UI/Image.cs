@@ -93,12 +93,17 @@ public sealed class Image : Graphic, ISpriteTarget
         }
 
         var box = PreserveAspect && Sprite is { } shown && Type != ImageType.Sliced ? FitAspect(shown) : new Piece(0f, 0f, 1f, 1f, 0f, 0f, 1f, 1f);
-        var pieces = Type switch
+        Span<Piece> pieces = stackalloc Piece[9];
+        if (Type == ImageType.Sliced && Sprite is not null)
         {
-            ImageType.Sliced when Sprite is not null => Sliced(rect.Size),
-            ImageType.Filled => Filled(box),
-            _ => [box],
-        };
+            pieces = pieces[..Sliced(rect.Size, pieces)];
+        }
+        else
+        {
+            pieces[0] = Type == ImageType.Filled ? Filled(box) : box;
+            pieces = pieces[..1];
+        }
+
         var tint = TintFor(groupAlpha);
         if (Type == ImageType.Filled && FillMethod == FillMethod.Radial360 && fillAmount < 1f)
         {
@@ -106,7 +111,7 @@ public sealed class Image : Graphic, ISpriteTarget
             return;
         }
 
-        var radius = pieces.Count == 1 ? CornerRadius * quad.Height / rect.Height : 0f;
+        var radius = pieces.Length == 1 ? CornerRadius * quad.Height / rect.Height : 0f;
         foreach (var piece in pieces)
         {
             var position = quad.At(piece.X0, piece.Y0);
@@ -140,42 +145,43 @@ public sealed class Image : Graphic, ISpriteTarget
         return new Piece((1f - width) / 2f, 0f, (1f + width) / 2f, 1f, 0f, 0f, 1f, 1f);
     }
 
-    private List<Piece> Sliced(Vector2 size)
+    /// <summary>Writes the nine-slice pieces that have an area into <paramref name="pieces"/> and returns their count.</summary>
+    private int Sliced(Vector2 size, Span<Piece> pieces)
     {
         var sprite = Sprite!;
         var (left, bottom, right, top) = (SliceBorder.X, SliceBorder.Y, SliceBorder.Z, SliceBorder.W);
         var fitX = left + right > size.X ? size.X / (left + right) : 1f;
         var fitY = top + bottom > size.Y ? size.Y / (top + bottom) : 1f;
-        float[] xs = [0f, left * fitX / size.X, 1f - (right * fitX / size.X), 1f];
-        float[] ys = [0f, top * fitY / size.Y, 1f - (bottom * fitY / size.Y), 1f];
-        float[] us = [0f, left / sprite.Rect.Width, 1f - (right / sprite.Rect.Width), 1f];
-        float[] vs = [0f, top / sprite.Rect.Height, 1f - (bottom / sprite.Rect.Height), 1f];
-        var pieces = new List<Piece>(9);
+        ReadOnlySpan<float> xs = [0f, left * fitX / size.X, 1f - (right * fitX / size.X), 1f];
+        ReadOnlySpan<float> ys = [0f, top * fitY / size.Y, 1f - (bottom * fitY / size.Y), 1f];
+        ReadOnlySpan<float> us = [0f, left / sprite.Rect.Width, 1f - (right / sprite.Rect.Width), 1f];
+        ReadOnlySpan<float> vs = [0f, top / sprite.Rect.Height, 1f - (bottom / sprite.Rect.Height), 1f];
+        var count = 0;
         for (var row = 0; row < 3; row++)
         {
             for (var column = 0; column < 3; column++)
             {
                 if (xs[column + 1] > xs[column] && ys[row + 1] > ys[row])
                 {
-                    pieces.Add(new Piece(xs[column], ys[row], xs[column + 1], ys[row + 1], us[column], vs[row], us[column + 1], vs[row + 1]));
+                    pieces[count++] = new Piece(xs[column], ys[row], xs[column + 1], ys[row + 1], us[column], vs[row], us[column + 1], vs[row + 1]);
                 }
             }
         }
 
-        return pieces;
+        return count;
     }
 
-    private List<Piece> Filled(Piece box)
+    private Piece Filled(Piece box)
     {
         var f = fillAmount;
         switch (FillMethod)
         {
             case FillMethod.Horizontal:
-                return [FillOrigin == 1 ? box.Part(1f - f, 0f, 1f, 1f) : box.Part(0f, 0f, f, 1f)];
+                return FillOrigin == 1 ? box.Part(1f - f, 0f, 1f, 1f) : box.Part(0f, 0f, f, 1f);
             case FillMethod.Vertical:
-                return [FillOrigin == 1 ? box.Part(0f, 0f, 1f, f) : box.Part(0f, 1f - f, 1f, 1f)];
+                return FillOrigin == 1 ? box.Part(0f, 0f, 1f, f) : box.Part(0f, 1f - f, 1f, 1f);
             default:
-                return [box];
+                return box;
         }
     }
 
