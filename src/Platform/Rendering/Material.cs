@@ -24,6 +24,8 @@ public enum MaterialShader
 /// </summary>
 public sealed class Material(string name, MaterialShader shader = MaterialShader.Default)
 {
+    private SpriteFade? lastFade;
+
     /// <summary>The material's name, for logs and lookups.</summary>
     public string Name { get; } = name;
 
@@ -43,8 +45,25 @@ public sealed class Material(string name, MaterialShader shader = MaterialShader
     public Vector2 TextureOffset { get; set; }
 
     /// <summary>The fade a sprite is drawn through: set for a screen fade with a pattern.</summary>
-    internal SpriteFade? SpriteFade =>
-        Shader == MaterialShader.ScreenFade && FadeTexture is not null ? new SpriteFade(FadeTexture, Math.Clamp(Threshold, 0f, 1f)) : null;
+    /// <remarks>Kept while the pattern and threshold stay the same, as it is asked for on every frame drawn.</remarks>
+    internal SpriteFade? SpriteFade
+    {
+        get
+        {
+            if (Shader != MaterialShader.ScreenFade || FadeTexture is null)
+            {
+                return null;
+            }
+
+            var threshold = Math.Clamp(Threshold, 0f, 1f);
+            if (lastFade is null || lastFade.Pattern != FadeTexture || lastFade.Threshold != threshold)
+            {
+                lastFade = new SpriteFade(FadeTexture, threshold);
+            }
+
+            return lastFade;
+        }
+    }
 
     /// <summary>
     /// The tint a renderer draws with: a screen fade without a pattern (or drawn by something that has no
