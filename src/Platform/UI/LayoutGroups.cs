@@ -34,19 +34,22 @@ public abstract class LayoutGroup : Behaviour
     /// <summary>Where the children sit when they take less room than the group has.</summary>
     public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
 
-    /// <summary>The laid-out children, in sibling order.</summary>
+    private readonly List<RectTransform> laidOut = [];
+
+    /// <summary>The laid-out children, in sibling order, in a list the group refills on each call (layout runs every frame).</summary>
     protected List<RectTransform> Children()
     {
-        var children = new List<RectTransform>();
-        foreach (var child in Transform.Children)
+        laidOut.Clear();
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
+            var child = Transform.GetChild(i);
             if (child.GameObject.ActiveInHierarchy && child.GameObject.GetComponent<RectTransform>() is { } rect)
             {
-                children.Add(rect);
+                laidOut.Add(rect);
             }
         }
 
-        return children;
+        return laidOut;
     }
 
     /// <summary>The alignment's fraction across (0 left, 0.5 centre, 1 right) and down (0 top, 0.5 middle, 1 bottom).</summary>
@@ -87,21 +90,14 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     /// <summary>Stretch every child across the group (its height in a row, its width in a column).</summary>
     public bool ChildControlCrossSize { get; set; }
 
-    internal override Vector2 PreferredSize()
-    {
-        var children = Children();
-        var along = children.Sum(c => c.Size[axis]) + (Spacing * Math.Max(0, children.Count - 1));
-        var across = children.Count == 0 ? 0f : children.Max(c => c.Size[1 - axis]);
-        var size = axis == 0 ? new Vector2(along, across) : new Vector2(across, along);
-        return size + new Vector2(Padding.Left + Padding.Right, Padding.Top + Padding.Bottom);
-    }
+    internal override Vector2 PreferredSize() => PreferredSize(Children());
 
     internal override void Arrange()
     {
         var own = Own;
         var inner = Inner(own);
         var children = Children();
-        var needed = PreferredSize() - new Vector2(Padding.Left + Padding.Right, Padding.Top + Padding.Bottom);
+        var needed = PreferredSize(children) - new Vector2(Padding.Left + Padding.Right, Padding.Top + Padding.Bottom);
         var align = AlignmentFractions;
         var cursor = (inner[axis] - needed[axis]) * align[axis];
         foreach (var child in children)
@@ -117,6 +113,23 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             Place(child, new Vector2(Padding.Left, Padding.Top) + offset, size);
             cursor += size[axis] + Spacing;
         }
+    }
+
+    private Vector2 PreferredSize(List<RectTransform> children)
+    {
+        // Summed in double, as the running total of many children would drift in float.
+        var total = 0d;
+        var across = 0f;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var size = children[i].Size;
+            total += size[axis];
+            across = i == 0 || size[1 - axis] > across ? size[1 - axis] : across;
+        }
+
+        var along = (float)total + (Spacing * Math.Max(0, children.Count - 1));
+        var sized = axis == 0 ? new Vector2(along, across) : new Vector2(across, along);
+        return sized + new Vector2(Padding.Left + Padding.Right, Padding.Top + Padding.Bottom);
     }
 }
 

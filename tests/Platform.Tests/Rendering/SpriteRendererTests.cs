@@ -90,6 +90,10 @@ public sealed class SpriteRendererTests : IDisposable
         Assert.Equal(255, commands[0].Tint.A);
         Assert.Null(commands[1].Fade);
         Assert.Equal(100, commands[1].Tint.A);
+
+        // A fade in progress: each frame draws at the threshold it has reached.
+        withPattern.Material.Threshold = 0.7f;
+        Assert.Equal(new SpriteFade(pattern, 0.7f), scene.Frame().Commands.OfType<SpriteCommand>().First().Fade);
     }
 
     [Fact]

@@ -236,6 +236,41 @@ public sealed class CanvasTests : IDisposable
         Assert.Equal(40f, text.Size);
     }
 
+    [Fact]
+    public void SteadyLayoutAndHitTestingAllocateNothing()
+    {
+        // Two canvases of the same order (decided by the hierarchy) under a higher one, a fitted list in a
+        // faded group, and a hit on the topmost row: every part of the layout pass and the pointer route.
+        var back = UiScene.Canvas("Back");
+        UiScene.Element(back, "Backdrop", Vector2.Zero, new Vector2(900f, 900f)).GameObject.AddComponent<Image>();
+        var middle = UiScene.Canvas("Middle");
+        var list = UiScene.Element(middle, "List", Vector2.Zero, new Vector2(300f, 10f));
+        list.GameObject.AddComponent<VerticalLayoutGroup>().Spacing = 20f;
+        list.GameObject.AddComponent<ContentSizeFitter>();
+        list.GameObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        for (var i = 0; i < 3; i++)
+        {
+            UiScene.Element(list, "Row", Vector2.Zero, new Vector2(300f, 100f)).GameObject.AddComponent<Image>();
+        }
+
+        var front = UiScene.Canvas("Front", sortingOrder: 1);
+        var mask = UiScene.Element(front, "Window", new Vector2(0f, 600f), new Vector2(200f, 200f));
+        mask.GameObject.AddComponent<RectMask2D>();
+        UiScene.Element(mask, "Badge", Vector2.Zero, new Vector2(100f, 100f)).GameObject.AddComponent<Image>();
+        scene.Host.RunFrames(3);
+        var point = UiScene.Screen(0f, 0f);
+        Assert.Equal("Row", scene.Events.Raycast(point).GameObject?.Name);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 100; frame++)
+        {
+            Canvas.ForceUpdateCanvases();
+            _ = scene.Events.Raycast(point);
+        }
+
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private static Image FilledImage(FillMethod method, int origin, float amount)
     {
         var canvas = UiScene.Canvas("Canvas");
