@@ -356,9 +356,22 @@ public sealed class NewCatFlowTests : IDisposable
         var camera = Camera.main!;
         camera.Transform.Position = new Vector3(box.Transform.Position.X, 0f, camera.Transform.Position.Z);
         game.Host.RunFrames(1);
+        // Tap a part of the box that no walking cat stands in front of, as a player would.
         var collider = box.GetComponent<BoxCollider2D>()!;
-        var screen = camera.WorldToScreenPoint(box.Transform.Position + new Vector3(collider.Offset, 0f));
-        game.Host.Tap(new Vector2(screen.X, screen.Y));
+        var centre = camera.WorldToScreenPoint(box.Transform.Position + new Vector3(collider.Offset, 0f));
+        var target = new Vector2(centre.X, centre.Y);
+        for (var i = 0; i < 25; i++)
+        {
+            var offset = new Vector2((((i % 5) / 4f) - 0.5f) * collider.Size.X * 0.8f, (((i / 5) / 4f) - 0.5f) * collider.Size.Y * 0.8f);
+            var at = camera.WorldToScreenPoint(box.Transform.Position + new Vector3(collider.Offset + offset, 0f));
+            if (Platform.UI.EventSystem.current?.Raycast(new Vector2(at.X, at.Y)).GameObject == box)
+            {
+                target = new Vector2(at.X, at.Y);
+                break;
+            }
+        }
+
+        game.Host.Tap(target);
         game.Host.RunFrames(1);
     }
 }
