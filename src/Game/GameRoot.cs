@@ -1,6 +1,7 @@
 using ZorvikCats.Assets;
 using ZorvikCats.Assets.Art;
 using ZorvikCats.Assets.Interface;
+using ZorvikCats.Assets.Mementos;
 using ZorvikCats.Assets.Audio;
 using ZorvikCats.Assets.Boutique;
 using ZorvikCats.Assets.Cats;
@@ -42,6 +43,7 @@ public static class GameRoot
         TextAssets.Register();
         RichTextLabel.DefaultSpriteSheet = InlineIcons.Sheet;
         CatAssets.Register();
+        MementoAssets.Register();
         BoutiqueAssets.Register();
         RewardAssets.Register();
         EmitterLooks.Register();

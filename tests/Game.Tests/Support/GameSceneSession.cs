@@ -20,9 +20,19 @@ public sealed class GameSceneSession : IDisposable
 {
     public static readonly string[] TutorialFlags = ["Tutorial_Finished_Shed", "Tutorial_Finished_Garden", "Tutorial_Finished_Lobby"];
 
-    public GameSceneSession() => Host.FrameStep = 0.02;
+    public GameSceneSession()
+        : this(new GameSession())
+    {
+    }
 
-    public GameSession Session { get; } = new();
+    /// <summary>The game scene of <paramref name="session"/>, which the scene session disposes.</summary>
+    public GameSceneSession(GameSession session)
+    {
+        Session = session;
+        Host.FrameStep = 0.02;
+    }
+
+    public GameSession Session { get; }
 
     public HeadlessHost Host => Session.Host;
 

@@ -16,12 +16,30 @@ public sealed class GameSession : IDisposable
 {
     public static readonly DateTime DeviceStart = new(2026, 12, 27, 10, 0, 0);
 
-    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("zorvikcats-session-");
+    private readonly DirectoryInfo folder;
+    private readonly bool ownsFolder;
     private readonly PlatformServices services;
     private readonly AudioSystem audio;
 
+    /// <summary>A fresh game on a data folder of its own, deleted with the session.</summary>
     public GameSession()
+        : this(Directory.CreateTempSubdirectory("zorvikcats-session-"), ownsFolder: true)
     {
+    }
+
+    /// <summary>
+    /// The game started again on <paramref name="dataFolder"/>, as the next process on the same device:
+    /// the folder (and the store in it) outlives the session.
+    /// </summary>
+    public GameSession(DirectoryInfo dataFolder)
+        : this(dataFolder, ownsFolder: false)
+    {
+    }
+
+    private GameSession(DirectoryInfo dataFolder, bool ownsFolder)
+    {
+        folder = dataFolder;
+        this.ownsFolder = ownsFolder;
         // A fresh process: the game's managers keep their state in statics.
         GameStatics.ResetAll();
         services = PlatformServices.Open(new PersistentDataFolder(folder.FullName), new ApplicationInfo("test", "ZorvikCats 2", "0.0.0"), DeviceClock, Monotonic);
@@ -45,6 +63,9 @@ public sealed class GameSession : IDisposable
         audio.Dispose();
         services.Dispose();
         GameStatics.ResetAll();
-        folder.Delete(recursive: true);
+        if (ownsFolder)
+        {
+            folder.Delete(recursive: true);
+        }
     }
 }

@@ -38,6 +38,7 @@ public static class GameStatics
         GenericConfirmation.Reset();
         GameInitializer.Reset();
         TutorialCheck.Reset();
+        BFDManager.Reset();
         BuildSettings.Current = new BuildSettings();
     }
 }
