@@ -1,6 +1,7 @@
 using System.Numerics;
 using ZorvikCats.Core;
 using ZorvikCats.Game.Tests.Support;
+using static ZorvikCats.Game.Tests.Support.ScreenPixels;
 using ZorvikCats.Platform.Raylib;
 using ZorvikCats.Platform.Rendering;
 using ZorvikCats.Platform.UI;
@@ -124,34 +125,5 @@ public sealed class GameSceneWindowTests : IDisposable
 
         window.SaveScreenshot(Path.Combine(AppContext.BaseDirectory, file));
         return RenderTargets.CaptureScreen();
-    }
-
-    private static int CountNear(Texture screen, Vector2 topLeft, Vector2 size, Color32 colour, int tolerance)
-    {
-        var count = 0;
-        foreach (var (r, g, b) in Pixels(screen, topLeft, size))
-        {
-            count += Math.Abs(r - colour.R) + Math.Abs(g - colour.G) + Math.Abs(b - colour.B) <= tolerance ? 1 : 0;
-        }
-
-        return count;
-    }
-
-    private static int DistinctColours(Texture screen, Vector2 topLeft, Vector2 size) =>
-        Pixels(screen, topLeft, size).Select(p => (p.R / 8, p.G / 8, p.B / 8)).Distinct().Count();
-
-    private static float Brightness(Texture screen, Vector2 at) =>
-        (float)Pixels(screen, at, new Vector2(20f, 20f)).Average(p => (p.R + p.G + p.B) / 3.0);
-
-    private static IEnumerable<(int R, int G, int B)> Pixels(Texture screen, Vector2 topLeft, Vector2 size)
-    {
-        for (var y = Math.Max(0, (int)topLeft.Y); y < Math.Min(screen.Height, (int)(topLeft.Y + size.Y)); y++)
-        {
-            for (var x = Math.Max(0, (int)topLeft.X); x < Math.Min(screen.Width, (int)(topLeft.X + size.X)); x++)
-            {
-                var i = ((y * screen.Width) + x) * 4;
-                yield return (screen.Pixels[i], screen.Pixels[i + 1], screen.Pixels[i + 2]);
-            }
-        }
     }
 }

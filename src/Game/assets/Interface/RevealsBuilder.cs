@@ -25,7 +25,10 @@ namespace ZorvikCats.Assets.Interface;
 /// </remarks>
 internal static class RevealsBuilder
 {
-    private static readonly Color32 Veil = Color32.FromHex("#2A1A14C8");
+    private static readonly Color32 Veil = Color32.FromHex("#2A1A14");
+
+    /// <summary>How much of the room the veil hides once it has faded in.</summary>
+    private const float VeilAlpha = 0.84f;
     private static readonly Color32 White = Color32.FromHex("#FFFDF8");
     private static readonly Vector2 VeilSize = new(1500f, 2600f);
     private static readonly Vector2 CatSize = new(360f, 270f);
@@ -89,7 +92,7 @@ internal static class RevealsBuilder
         InterfaceKit.Box(root.Transform, "Veil", InterfaceKit.Centre, Vector2.Zero, VeilSize, Veil);
         var card = InterfaceKit.Panel(root.Transform, "Card", InterfaceKit.Centre, new Vector2(0f, 80f), new Vector2(760f, 1320f));
         var (pictureSize, pieceSize) = MementoAssets.Sizes;
-        memento.PuzzleLabel = InterfaceKit.Label(card.Transform, "Description", InterfaceKit.Top, new Vector2(0f, -80f), new Vector2(680f, 110f), InterfaceKit.BodySize * 1.1f, InterfaceArt.Ink, string.Empty);
+        memento.PuzzleLabel = InterfaceKit.Label(card.Transform, "Description", InterfaceKit.Top, new Vector2(0f, -80f), new Vector2(640f, 110f), InterfaceKit.BodySize * 1.1f, InterfaceArt.Ink, string.Empty);
 
         var picture = InterfaceKit.Node(card.Transform, "Picture", InterfaceKit.Centre, new Vector2(0f, 60f), pictureSize);
         var drawer = picture.GameObject.AddComponent<MementoPuzzleDrawer>();
@@ -106,9 +109,9 @@ internal static class RevealsBuilder
         memento.puzzleImage = InterfaceKit.Picture(card.Transform, "WonPiece", InterfaceKit.Centre, new Vector2(0f, 60f), pieceSize * 1.3f, null);
         memento.MementoRandomWordLabel = InterfaceKit.Label(card.Transform, "Message", InterfaceKit.Bottom, new Vector2(0f, 220f), new Vector2(680f, 90f), InterfaceKit.BodySize * 1.2f, InterfaceArt.Ink, string.Empty);
         InterfaceKit.Pill(card.Transform, "CloseButton", InterfaceKit.Bottom, new Vector2(0f, 100f), new Vector2(320f, 110f), InterfaceKit.GoPill, GameText.rowIds.General_Ok, memento.Disable);
-        foreach (var (name, at, turn) in ((string, Vector2, float)[])[("BadgeLeft", new Vector2(-360f, 640f), -15f), ("BadgeRight", new Vector2(360f, 640f), 20f)])
+        foreach (var (name, at, turn) in ((string, Vector2, float)[])[("BadgeLeft", new Vector2(-370f, 700f), -15f), ("BadgeRight", new Vector2(370f, 700f), 20f)])
         {
-            var badge = InterfaceKit.Picture(card.Transform, name, InterfaceKit.Centre, at, new Vector2(130f), InterfaceKit.Sprite(RevealArt.Jigsaw.Name));
+            var badge = InterfaceKit.Picture(card.Transform, name, InterfaceKit.Centre, at, new Vector2(120f), InterfaceKit.Sprite(RevealArt.Jigsaw.Name));
             badge.Transform.LocalRotation = turn;
             memento.mementoPieces.Add(badge);
         }
@@ -143,7 +146,7 @@ internal static class RevealsBuilder
     private static AnimatorController ItemController()
     {
         var open = new AnimationClip("ItemOpen", 2.2f)
-            .AnimateAlpha("TapBlocker", Keyframe.At(0f, 0f), Keyframe.At(0.25f, 1f))
+            .AnimateAlpha("TapBlocker", Keyframe.At(0f, 0f), Keyframe.At(0.25f, VeilAlpha))
             .AnimateLocalPosition("Content/CatPicture", At(0f, CatAt - new Vector2(520f, 0f)), At(0.5f, CatAt, Ease.OutBack))
             .AnimateActive("Content/CatPicture/BoxOnCat", Keyframe.At(0f, true), Keyframe.At(0.6f, false))
             .AnimateScale("Content/Box", Scale(0f, 0f), Scale(0.55f, 0f), Scale(0.75f, 1.12f, Ease.OutQuad), Scale(0.85f, 1f))
@@ -174,7 +177,7 @@ internal static class RevealsBuilder
     private static AnimatorController MementoController()
     {
         var open = new AnimationClip("MementoOpen", 2.4f)
-            .AnimateAlpha("Veil", Keyframe.At(0f, 0f), Keyframe.At(0.25f, 1f))
+            .AnimateAlpha("Veil", Keyframe.At(0f, 0f), Keyframe.At(0.25f, VeilAlpha))
             .AnimateScale("Card", Scale(0f, 0.9f), Scale(0.2f, 1.03f, Ease.OutQuad), Scale(0.3f, 1f))
             .AnimateLocalPosition("CatPicture", At(0f, CatAt + new Vector2(-520f, -20f)), At(0.5f, CatAt + new Vector2(0f, -20f), Ease.OutBack))
             .AnimateScale("Card/Inside/WonPiece", Scale(0f, 0f), Scale(0.35f, 0f), Scale(0.6f, 1.3f, Ease.OutBack), Scale(1f, 1.3f), Scale(1.3f, 0f, Ease.InQuad))
