@@ -115,15 +115,5 @@ public sealed class GameSceneWindowTests : IDisposable
 
     private static readonly Color32 InterfaceInk = Color32.FromHex("#4A3428");
 
-    private Texture Shoot(string file)
-    {
-        for (var i = 0; i < 3; i++)
-        {
-            game.Host.RunFrames(1);
-            window.Present(game.Host.DrawList);
-        }
-
-        window.SaveScreenshot(Path.Combine(AppContext.BaseDirectory, file));
-        return RenderTargets.CaptureScreen();
-    }
+    private Texture Shoot(string file) => WindowShots.Shoot(game, window, file);
 }

@@ -115,15 +115,5 @@ public sealed class RevealWindowTests : IDisposable
         Assert.True(CountNear(screen, button.Min + (button.Size * 0.2f), button.Size * 0.6f, Color32.FromHex("#6CC25A"), 60) > 300, "The place button is not drawn.");
     }
 
-    private Texture Shoot(string file)
-    {
-        for (var i = 0; i < 3; i++)
-        {
-            game.Host.RunFrames(1);
-            window.Present(game.Host.DrawList);
-        }
-
-        window.SaveScreenshot(Path.Combine(AppContext.BaseDirectory, file));
-        return RenderTargets.CaptureScreen();
-    }
+    private Texture Shoot(string file) => WindowShots.Shoot(game, window, file);
 }
