@@ -1,6 +1,7 @@
 using ZorvikCats.Assets;
 using ZorvikCats.Assets.Art;
 using ZorvikCats.Assets.Interface;
+using ZorvikCats.Assets.Mementos;
 using ZorvikCats.Assets.Audio;
 using ZorvikCats.Assets.Boutique;
 using ZorvikCats.Assets.Launch;
@@ -49,6 +50,7 @@ public static class GameRoot
         TextAssets.Register();
         RichTextLabel.DefaultSpriteSheet = InlineIcons.Sheet;
         CatAssets.Register();
+        MementoAssets.Register();
         BoutiqueAssets.Register();
         CatPinTemplate.Register();
         CareToolArt.Register();

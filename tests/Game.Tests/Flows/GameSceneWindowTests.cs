@@ -1,6 +1,7 @@
 using System.Numerics;
 using ZorvikCats.Core;
 using ZorvikCats.Game.Tests.Support;
+using static ZorvikCats.Game.Tests.Support.ScreenPixels;
 using ZorvikCats.Platform.Raylib;
 using ZorvikCats.Platform.Rendering;
 using ZorvikCats.Platform.UI;

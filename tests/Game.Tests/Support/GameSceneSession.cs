@@ -26,6 +26,13 @@ public sealed class GameSceneSession : IDisposable
         Host.FrameStep = 0.02;
     }
 
+    /// <summary>The game scene of <paramref name="session"/>, which the scene session disposes.</summary>
+    public GameSceneSession(GameSession session)
+    {
+        Session = session;
+        Host.FrameStep = 0.02;
+    }
+
     public GameSession Session { get; }
 
     public HeadlessHost Host => Session.Host;

@@ -50,6 +50,7 @@ public static class GameStatics
         CatBoxManager.Reset();
         SpecialDealManager.Reset();
         StoreProducts.Reset();
+        BFDManager.Reset();
         BuildSettings.Current = new BuildSettings();
         ZorvikCats.Services.GameServices.Install(null);
         ZorvikCats.Services.ConsentController.Reset();

@@ -15,7 +15,7 @@ namespace ZorvikCats.Assets.Interface;
 /// The game scene's interface canvas in the portrait design frame, bottom to top: the upper group (the
 /// coin, fish and gem counters along the top; the album, rooms and shop buttons at the bottom corners;
 /// the notification area with the weekly-deal badge), the trip-slot bar, the screen pointing hand, the two speech bubbles,
-/// the background blocker, every window, the yes/no dialog and the top blocker; then the pointing hand
+/// the background blocker, every window, the trip reveals, the yes/no dialog and the top blocker; then the pointing hand
 /// of the room and the screen fade. The hub, the pop-up stack, the bubbles and the dialog are wired here.
 /// </summary>
 /// <remarks>
@@ -54,6 +54,7 @@ internal static class GameInterfaceBuilder
         stackObject.AddComponent<NonDrawingGraphic>();
         var windows = InterfaceKit.Stretch(root, "Windows");
         WindowsBuilder.Build(windows, hub, stack);
+        RevealsBuilder.Build(root).bfdNewCat = windows.Transform.Find("NewCat")?.GameObject;
 
         hub.confirmation = BuildConfirmation(root);
         stack.confirmationPopUp = hub.confirmation;

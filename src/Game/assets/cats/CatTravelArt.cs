@@ -20,7 +20,13 @@ internal static class CatTravelArt
     internal static Sprite Frame(string name, CatLook look, bool stride)
     {
         var image = new PixelImage(Width, Height);
-        var canvas = new ShapeCanvas(image);
+        Draw(new ShapeCanvas(image), look, stride);
+        return CatFaceArt.ToSprite(name, image);
+    }
+
+    /// <summary>Draws the trotting cat into <paramref name="canvas"/>'s 256 x 192 user space (its transform places and scales it).</summary>
+    internal static void Draw(ShapeCanvas canvas, CatLook look, bool stride)
+    {
         var fur = CatFaceArt.Flat(look.Fur);
         var accent = CatFaceArt.Flat(look.Pattern == eCatMarkings.points ? look.Markings : look.Fur);
         canvas.Fill(Shape.Ellipse(new(124f, 176f), new(78f, 9f)), new Color32(0x3A, 0x24, 0x18, 0x40));
@@ -29,7 +35,6 @@ internal static class CatTravelArt
         canvas.DrawToned(Shape.Ellipse(Body, new(64f, 42f)), fur);
         DrawBodyMarkings(canvas, look);
         DrawHead(canvas, look, fur, accent);
-        return CatFaceArt.ToSprite(name, image);
     }
 
     private static void DrawTail(ShapeCanvas canvas, CatLook look, ToneStyle style)
