@@ -25,19 +25,7 @@ public sealed class RoomCatsWindowTests : IDisposable
     {
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display: run the tests through scripts/test, which starts Xvfb.");
         window = new RaylibWindow("Room cats", 270, 480);
-        GameSceneSession.SeedFinishedTutorials();
-        for (int spot = 0; spot < Cats.Length; spot++)
-        {
-            Preferences.SetInt("Cat_" + Cats[spot], 1);
-            Preferences.SetInt("Room_2_Slot_" + spot, Cats[spot]);
-
-            // Every cat had last gone to its waypoint on the middle of the floor, where the camera looks.
-            Preferences.SetInt(ZorvikIA.WaypointKeyPrefix + "2-" + spot, 3);
-        }
-
-        Preferences.SetInt("Room_2", 1);
-        Preferences.SetInt(SceneCatController.FirstShuffleKey, 1);
-        Preferences.SetInt(Kitty.MultiCatTutorialKey, 1);
+        LobbyCats.Seed(Cats);
         game.OpenGameScene(2);
     }
 
@@ -61,8 +49,8 @@ public sealed class RoomCatsWindowTests : IDisposable
         camera.Transform.Position = camera.Transform.Position with { X = 0f };
         Shoot("room-cats.png");
 
-        Assert.True(hungry.Mood!.MoodBubble!.ActiveSelf);
-        Assert.All(Shown.Where(k => k != hungry), k => Assert.False(k.Mood!.MoodBubble!.ActiveSelf));
+        Assert.True(NeedShown(hungry));
+        Assert.All(Shown.Where(k => k != hungry), k => Assert.False(NeedShown(k)));
 
         Assert.Equal(5, Shown.Count);
         Assert.True(Shown.Select(k => k.IA!.lastAction).Distinct().Count() >= 2, "every cat does the same thing");
@@ -108,6 +96,8 @@ public sealed class RoomCatsWindowTests : IDisposable
         Shoot("cat-care-" + name + ".png");
         Assert.True(Preferences.GetInt(CatMood.HappyLevelPrefix + cat.SkinID) == 100 || CatFeedInteraction.FoodValue < 3);
     }
+
+    private static bool NeedShown(Kitty cat) => cat.CatOptionCanvas!.CanvasComponents[(int)eCatMenus.Mood].GameObject.ActiveSelf;
 
     private Vector2 ScreenPoint(Kitty cat, float up)
     {
