@@ -106,12 +106,10 @@ public sealed class CatMenuFlowTests : IDisposable
         cat.Mood!.UpdateThinkSprite();
         Assert.Same(cat.Mood.WashSprite, cat.CatOptionCanvas!.MoodImage!.Sprite);
 
-        // The first tap on the bubble selects the cat, the second starts the washing hand.
-        TapIn(cat, "NeedBubble");
-        Assert.Same(cat, CatInteractionUI.lastKitty);
-        game.Host.RunSeconds(1.2);
+        Select(cat);
         TapIn(cat, "NeedBubble");
         Assert.True(Tool(eCatInteraction.Wash).ActiveInHierarchy);
+        Assert.False(Group(cat, eCatMenus.Mood).ActiveInHierarchy);
     }
 
     private static GameObject Group(Kitty cat, eCatMenus group) => cat.CatOptionCanvas!.CanvasComponents[(int)group].GameObject;

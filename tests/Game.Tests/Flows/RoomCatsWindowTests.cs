@@ -4,6 +4,7 @@ using ZorvikCats.Game.Tests.Support;
 using ZorvikCats.Platform.Persistence;
 using ZorvikCats.Platform.Raylib;
 using ZorvikCats.Platform.Rendering;
+using ZorvikCats.Platform.UI;
 using ZorvikCats.Scene;
 using ZorvikCats.Ui;
 
@@ -69,6 +70,29 @@ public sealed class RoomCatsWindowTests : IDisposable
         Assert.Same(cat, CatInteractionUI.lastKitty);
         Assert.True(CatInteractionUI.instance!.InteractionWindow!.GameObject.ActiveInHierarchy);
         Assert.True(cat.PortalGroup!.ActiveSelf);
+    }
+
+    [Fact]
+    public void ASelectedCatShowsItsMenuByItAboveTheSlotBar()
+    {
+        // One cat is already away, so the next trip has a price.
+        CatTravelController.Travel(Cats[0]);
+        game.Host.RunSeconds(2);
+        var cat = Scene.RoomCatsRig.Tappable(Shown);
+        TapCat(cat);
+        game.Host.RunSeconds(1.2);
+        Shoot("cat-menu.png");
+
+        var menu = cat.CatOptionCanvas!;
+        Assert.True(menu.PortalPrice!.ActiveInHierarchy);
+        Assert.True(menu.NameTag!.ActiveInHierarchy);
+        var cards = TimerManager.instance!.timerSlots.Where(slot => slot.GameObject.ActiveInHierarchy).Select(slot => slot.GetComponent<RectTransform>()!.ScreenRect).ToList();
+        Assert.NotEmpty(cards);
+        foreach (var part in menu.GameObject.GetComponentsInChildren<Image>().Where(image => image.GameObject.ActiveInHierarchy))
+        {
+            var rect = part.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.All(cards, card => Assert.False(rect.Min.X < card.Max.X && card.Min.X < rect.Max.X && rect.Min.Y < card.Max.Y && card.Min.Y < rect.Max.Y, part.GameObject.Name + " covers a slot card"));
+        }
     }
 
     [Theory]

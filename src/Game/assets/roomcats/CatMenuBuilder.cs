@@ -25,7 +25,7 @@ internal static class CatMenuBuilder
     /// <summary>Canvas pixels per world unit, the cat art's own density.</summary>
     private const float PixelsPerUnit = CareToolArt.PixelsPerUnit;
 
-    private const float ButtonSize = 132f;
+    private const float ButtonSize = 118f;
 
     private static readonly Vector2 MenuSize = new(760f, 900f);
     private static readonly Vector2 Feet = InterfaceKit.Bottom + new Vector2(0f, 0.25f);
@@ -46,7 +46,6 @@ internal static class CatMenuBuilder
         root.Transform.SetParent(kitty.Transform, keepWorld: false);
         var canvas = root.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
-        canvas.SortingOrder = 300;
         canvas.RectTransform.SizeDelta = MenuSize;
         root.Transform.LocalPosition = new Vector3(0f, MenuSize.Y * (0.5f - Feet.Y) / PixelsPerUnit, 0f);
         root.Transform.LocalScale = new Vector3(1f / PixelsPerUnit);
@@ -88,7 +87,7 @@ internal static class CatMenuBuilder
         menu.InteractionButtons = [.. buttons.Select((entry, i) =>
         {
             int care = (int)entry.Care;
-            var button = InterfaceKit.IconButton(group.Transform, entry.Care.ToString(), Feet, new Vector2((i - 1) * (ButtonSize + 22f), 390f), ButtonSize, menu.NormalMoodSprite, () => kitty.CallMoodAction(care));
+            var button = InterfaceKit.IconButton(group.Transform, entry.Care.ToString(), Feet, new Vector2((i - 1) * (ButtonSize + 24f), 345f), ButtonSize, menu.NormalMoodSprite, () => kitty.CallMoodAction(care));
             InterfaceKit.Picture(button.Transform, "Icon", InterfaceKit.Centre, Vector2.Zero, new Vector2(ButtonSize * 0.68f), GameResources.Load<Sprite>(entry.Icon));
             return button.GetComponent<Image>()!;
         })];
@@ -99,16 +98,16 @@ internal static class CatMenuBuilder
     private static CanvasGroup MoodGroup(Transform root, CatMenuOptionsUI menu)
     {
         var group = Group(root, "Mood");
-        var bubble = InterfaceKit.IconButton(group.Transform, "NeedBubble", Feet, new Vector2(150f, 250f), 150f, GameResources.Load<Sprite>(CareToolArt.NeedBubblePath), menu.CallCurrentNeed);
+        var bubble = InterfaceKit.IconButton(group.Transform, "NeedBubble", Feet, new Vector2(150f, 215f), 140f, GameResources.Load<Sprite>(CareToolArt.NeedBubblePath), menu.CallCurrentNeed);
         menu.MoodImage = InterfaceKit.Picture(bubble.Transform, "NeedIcon", InterfaceKit.Centre, new Vector2(0f, 12f), new Vector2(80f), null);
         return group;
     }
 
     private static void NameTag(Transform root, CatMenuOptionsUI menu)
     {
-        var tag = InterfaceKit.Pill(root, "NameTag", Feet, new Vector2(0f, 290f), new Vector2(300f, 64f), InterfaceKit.CreamPill, null);
+        var tag = InterfaceKit.Pill(root, "NameTag", Feet, new Vector2(0f, 240f), new Vector2(300f, 64f), InterfaceKit.CreamPill, null);
         tag.GetComponent<Image>()!.RaycastTarget = false;
-        menu.NameLabel = InterfaceKit.Label(tag.Transform, "Name", InterfaceKit.Centre, new Vector2(0f, 2f), new Vector2(290f, 60f), InterfaceKit.SmallSize * 1.25f, InterfaceArt.Ink, string.Empty, InterfaceKit.OutlineMaterial);
+        menu.NameLabel = InterfaceKit.Label(tag.Transform, "Name", InterfaceKit.Centre, new Vector2(0f, 2f), new Vector2(290f, 60f), InterfaceKit.SmallSize * 1.25f, InterfaceArt.Ink, string.Empty);
         menu.NameTag = tag.GameObject;
         tag.GameObject.SetActive(false);
     }
