@@ -106,7 +106,13 @@ public sealed class CatMenuFlowTests : IDisposable
         cat.Mood!.UpdateThinkSprite();
         Assert.Same(cat.Mood.WashSprite, cat.CatOptionCanvas!.MoodImage!.Sprite);
 
-        Select(cat);
+        // The cat sits still; a tap on its bubble selects it, and on the selected cat starts the washing hand.
+        cat.IA!.StopMovement();
+        game.Host.RunFrames(2);
+        TapIn(cat, "NeedBubble");
+        Assert.Same(cat, CatInteractionUI.lastKitty);
+        Assert.False(Tool(eCatInteraction.Wash).ActiveInHierarchy);
+        game.Host.RunSeconds(1.2);
         TapIn(cat, "NeedBubble");
         Assert.True(Tool(eCatInteraction.Wash).ActiveInHierarchy);
         Assert.False(Group(cat, eCatMenus.Mood).ActiveInHierarchy);
