@@ -74,6 +74,8 @@ public sealed class CatMenuFlowTests : IDisposable
         Assert.False(CatSlotsActions.IsCatOutside(third.SkinID));
         Assert.Equal(1, CatSlotsActions.GetTotalFreeSlots());
         Assert.Null(CatInteractionUI.lastKitty);
+        Assert.False(third.CatOptionCanvas.NameTag!.ActiveInHierarchy);
+        Assert.False(Group(third, eCatMenus.Portal).ActiveInHierarchy);
     }
 
     [Theory]

@@ -55,8 +55,11 @@ internal static class CatMenuBuilder
         menu.NormalMoodSprite = GameResources.Load<Sprite>(DiscPath);
         menu.GoldMoodSprite = GameResources.Load<Sprite>(GoldDiscPath);
 
-        menu.CanvasComponents = [PortalGroup(root.Transform, menu), CareGroup(root.Transform, menu, kitty), MoodGroup(root.Transform, menu)];
-        NameTag(root.Transform, menu);
+        var care = CareGroup(root.Transform, menu, kitty);
+        menu.CanvasComponents = [PortalGroup(root.Transform, menu), care, MoodGroup(root.Transform, menu)];
+
+        // The name goes with the care buttons, so it leaves with them when the cat is let go.
+        NameTag(care.Transform, menu);
 
         var mood = kitty.Mood!;
         mood.CatUI = menu;
