@@ -7,7 +7,8 @@ namespace ZorvikCats.Assets;
 
 /// <summary>
 /// The game's icon sheet for inline sprite codes in texts: "&lt;sprite=29&gt;" a coin (gold disc with a
-/// paw), "&lt;sprite=26&gt;" a gem (cyan cut stone), "&lt;sprite=28&gt;" a fish. An inline sprite's index
+/// paw), "&lt;sprite=26&gt;" a gem (cyan cut stone), "&lt;sprite=28&gt;" a fish, "&lt;sprite=51&gt;" the pencil
+/// that follows a cat's name (the name can be changed). An inline sprite's index
 /// names its sprite in the sheet ("29"); the composition root makes it every label's default sheet.
 /// </summary>
 /// <remarks>Drawn once, on first use, and kept for the whole run (it is not a host's resource).</remarks>
@@ -22,11 +23,14 @@ public static class InlineIcons
     /// <summary>Index of the fish icon.</summary>
     public const int Fish = 28;
 
+    /// <summary>Index of the pencil after a cat's name.</summary>
+    public const int Pencil = 51;
+
     private const int Side = 64;
     private static SpriteAtlas? sheet;
 
     /// <summary>The default sheet.</summary>
-    public static SpriteAtlas Sheet => sheet ??= ProceduralSprites.Pack("Inline icons", [Recipe(Coin, DrawCoin), Recipe(Gem, DrawGem), Recipe(Fish, DrawFish)]);
+    public static SpriteAtlas Sheet => sheet ??= ProceduralSprites.Pack("Inline icons", [Recipe(Coin, DrawCoin), Recipe(Gem, DrawGem), Recipe(Fish, DrawFish), Recipe(Pencil, DrawPencil)]);
 
     private static SpriteRecipe Recipe(int index, Action<ShapeCanvas> draw) => new(index.ToString(CultureInfo.InvariantCulture), Side, Side, draw);
 
@@ -62,5 +66,16 @@ public static class InlineIcons
         canvas.Fill(Shape.Ellipse(P(24f, 27f), new Vector2(14f, 6f)), new Color32(0x7C, 0xB4, 0xF4));
         canvas.Fill(Shape.Circle(P(15f, 29f), 3.5f), new Color32(0x26, 0x22, 0x30));
         canvas.Fill(Shape.Circle(P(14f, 28f), 1.2f), new Color32(0xF8, 0xF4, 0xEC));
+    }
+
+    /// <summary>An orange pencil lying from the lower left to the upper right, its point down.</summary>
+    private static void DrawPencil(ShapeCanvas canvas)
+    {
+        Vector2 P(float x, float y) => new(x, y);
+        canvas.Fill(Shape.Line(P(22f, 42f), P(50f, 14f), 15f), new Color32(0xE0, 0x7A, 0x3C));
+        canvas.Fill(Shape.Line(P(24f, 40f), P(48f, 16f), 5f), new Color32(0xF5, 0xA0, 0x3C));
+        canvas.Fill(Shape.Line(P(48f, 16f), P(55f, 9f), 15f), new Color32(0xF0, 0x8C, 0xA0));
+        canvas.Fill(Shape.Triangle(P(17f, 37f), P(27f, 47f), P(8f, 56f), 2f), new Color32(0xF6, 0xD8, 0xA8));
+        canvas.Fill(Shape.Triangle(P(12.5f, 46f), P(17.5f, 51f), P(8f, 56f)), new Color32(0x4A, 0x34, 0x28));
     }
 }

@@ -120,5 +120,6 @@ public abstract class CareTool : Behaviour
         }
 
         ended?.Invoke(cat);
+        cat.CatOptionCanvas?.SetGroupActive(Ui.eCatMenus.Interactable, true);
     }
 }

@@ -4,6 +4,7 @@ using ZorvikCats.Platform.Device;
 using ZorvikCats.Platform.Objects;
 using ZorvikCats.Platform.Persistence;
 using ZorvikCats.Platform.Rendering;
+using ZorvikCats.Ui;
 
 namespace ZorvikCats.Scene;
 
@@ -28,11 +29,8 @@ public sealed class CatMood : Behaviour
     /// <summary>Set to 100 when made; the stored level is what counts.</summary>
     public float Happiness = 100f;
 
-    /// <summary>The bubble over the cat that shows its need.</summary>
-    public GameObject? MoodBubble;
-
-    /// <summary>The need's icon inside <see cref="MoodBubble"/>.</summary>
-    public SpriteRenderer? MoodImage;
+    /// <summary>The cat's menu, whose need icon and <see cref="eCatMenus.Mood"/> group show the need.</summary>
+    public CatMenuOptionsUI? CatUI;
 
     public Sprite? FeedSprite;
 
@@ -127,7 +125,7 @@ public sealed class CatMood : Behaviour
         switch (currentMood)
         {
             case eCatInteraction.Normal:
-                MoodBubble?.SetActive(false);
+                CatUI?.SetGroupActive(eCatMenus.Mood, false);
                 break;
             case eCatInteraction.Feed:
                 ShowNeed(FeedSprite);
@@ -143,11 +141,16 @@ public sealed class CatMood : Behaviour
 
     private void ShowNeed(Sprite? icon)
     {
-        if (MoodImage is not null)
+        if (CatUI is null)
         {
-            MoodImage.Sprite = icon;
+            return;
         }
 
-        MoodBubble?.SetActive(true);
+        if (CatUI.MoodImage is not null)
+        {
+            CatUI.MoodImage.Sprite = icon;
+        }
+
+        CatUI.SetGroupActive(eCatMenus.Mood, true);
     }
 }

@@ -36,6 +36,9 @@ public sealed class Kitty : Behaviour, IPointerClickHandler
     public UiEvent OnCatSwap = new();
     public UiEvent OnCatPortalEnabled = new();
 
+    /// <summary>The cat's own menu: portal, care buttons, need bubble and name tag.</summary>
+    public CatMenuOptionsUI? CatOptionCanvas;
+
     /// <summary>Raised on each petting touch of this cat.</summary>
     public event Action<Kitty>? KittyPet;
 
@@ -186,6 +189,19 @@ public sealed class Kitty : Behaviour, IPointerClickHandler
 
         OnCatTap.Invoke();
         TryEnablePortal();
+        if (CatOptionCanvas is { } menu)
+        {
+            menu.UpdateInteractionButtons();
+            if (TutorialStep.TutorialFinished)
+            {
+                menu.SetGroupActive(eCatMenus.Interactable, true);
+                menu.ForceInteractionButtons(eCatInteraction.Feed, true);
+                menu.ForceInteractionButtons(eCatInteraction.Wash, true);
+                menu.ForceInteractionButtons(eCatInteraction.Pet, true);
+                menu.SetNameTagActive(true);
+            }
+        }
+
         RunStandAnimation();
         PopUpManager.instance?.HideAllNotBg();
         Preferences.SetInt(LastCatSelectedKey, SkinID);
@@ -209,6 +225,8 @@ public sealed class Kitty : Behaviour, IPointerClickHandler
             portal.SetActive(false);
             portal.SetActive(true);
         }
+
+        CatOptionCanvas?.SetGroupActive(eCatMenus.Portal, true);
     }
 
     public void RunStandAnimation()
@@ -251,7 +269,10 @@ public sealed class Kitty : Behaviour, IPointerClickHandler
             return;
         }
 
+        CatOptionCanvas?.PortalPrice?.SetActive(false);
+        CatOptionCanvas?.SetGroupActive(eCatMenus.Interactable, false);
         DisablePortal();
+        CatOptionCanvas?.DisableMenuInteraction();
         OnCatDeselected.Invoke();
     }
 
@@ -286,6 +307,8 @@ public sealed class Kitty : Behaviour, IPointerClickHandler
     /// <summary>Starts care interaction 1 feed, 2 pet or 3 wash on this cat.</summary>
     public void CallMoodAction(int interactionID)
     {
+        CatOptionCanvas?.SetGroupActive(eCatMenus.Interactable, false);
+        CatOptionCanvas?.SetGroupActive(eCatMenus.Mood, false);
         DisablePortal();
         CatInteraction.instance?.CallCatInteraction(this, (eCatInteraction)interactionID, null);
     }
@@ -311,7 +334,12 @@ public sealed class Kitty : Behaviour, IPointerClickHandler
         }
     }
 
-    public void DisablePortal() => PortalGroup?.SetActive(false);
+    /// <summary>Hides the portal and its group of the menu.</summary>
+    public void DisablePortal()
+    {
+        PortalGroup?.SetActive(false);
+        CatOptionCanvas?.SetGroupActive(eCatMenus.Portal, false);
+    }
 
     private void Wear(eBoutiqueTypes type, List<SpriteRenderer> front, List<SpriteRenderer>? side)
     {
@@ -336,6 +364,8 @@ public sealed class Kitty : Behaviour, IPointerClickHandler
         if (PortalGroup is { ActiveSelf: true })
         {
             Portal!.SetTrigger(PortalCloseTrigger);
+            CatOptionCanvas?.SetGroupActive(eCatMenus.Interactable, false);
+            CatOptionCanvas?.DisableMenuInteraction();
             yield return new WaitForSeconds(0.75f);
         }
 
@@ -353,9 +383,12 @@ public sealed class Kitty : Behaviour, IPointerClickHandler
     {
         isInPortal = true;
         OnCatPortalEnabled.Invoke();
+        CatOptionCanvas?.PortalPrice?.SetActive(false);
         Locked = true;
         SelectionLocked = true;
         CameraDrag.BoxColliderEnabled(false);
+        CatOptionCanvas?.SetGroupActive(eCatMenus.Interactable, false);
+        CatOptionCanvas?.SetGroupActive(eCatMenus.Mood, false);
         sortAxis?.SetSortingToPortal();
         IA?.PlayAction(KActions.jumpToPortal, true);
         sortAxis?.SetSortingToPortal();

@@ -114,6 +114,9 @@ public sealed class CatInteractionUI : Behaviour
         return true;
     }
 
+    /// <summary>Shows the selected cat's care buttons.</summary>
+    public void TriggerMenuInteraction() => lastKitty?.CatOptionCanvas?.SetGroupActive(eCatMenus.Interactable, true);
+
     public void EnableFeedUI(Kitty cat) => Care(cat, catFeedInteraction);
 
     public void EnablePetUI(Kitty cat) => Care(cat, catPetInteraction);
@@ -126,6 +129,7 @@ public sealed class CatInteractionUI : Behaviour
         checkMouseDown = false;
         cat.Mood?.UpdateThinkSprite();
         cat.RunStandAnimation();
+        cat.CatOptionCanvas?.UpdateInteractionButtons();
         cat.TryEnablePortal();
     }
 

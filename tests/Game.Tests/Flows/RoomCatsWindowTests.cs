@@ -4,6 +4,7 @@ using ZorvikCats.Game.Tests.Support;
 using ZorvikCats.Platform.Persistence;
 using ZorvikCats.Platform.Raylib;
 using ZorvikCats.Platform.Rendering;
+using ZorvikCats.Platform.UI;
 using ZorvikCats.Scene;
 using ZorvikCats.Ui;
 
@@ -25,19 +26,7 @@ public sealed class RoomCatsWindowTests : IDisposable
     {
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display: run the tests through scripts/test, which starts Xvfb.");
         window = new RaylibWindow("Room cats", 270, 480);
-        GameSceneSession.SeedFinishedTutorials();
-        for (int spot = 0; spot < Cats.Length; spot++)
-        {
-            Preferences.SetInt("Cat_" + Cats[spot], 1);
-            Preferences.SetInt("Room_2_Slot_" + spot, Cats[spot]);
-
-            // Every cat had last gone to its waypoint on the middle of the floor, where the camera looks.
-            Preferences.SetInt(ZorvikIA.WaypointKeyPrefix + "2-" + spot, 3);
-        }
-
-        Preferences.SetInt("Room_2", 1);
-        Preferences.SetInt(SceneCatController.FirstShuffleKey, 1);
-        Preferences.SetInt(Kitty.MultiCatTutorialKey, 1);
+        LobbyCats.Seed(Cats);
         game.OpenGameScene(2);
     }
 
@@ -61,8 +50,8 @@ public sealed class RoomCatsWindowTests : IDisposable
         camera.Transform.Position = camera.Transform.Position with { X = 0f };
         Shoot("room-cats.png");
 
-        Assert.True(hungry.Mood!.MoodBubble!.ActiveSelf);
-        Assert.All(Shown.Where(k => k != hungry), k => Assert.False(k.Mood!.MoodBubble!.ActiveSelf));
+        Assert.True(NeedShown(hungry));
+        Assert.All(Shown.Where(k => k != hungry), k => Assert.False(NeedShown(k)));
 
         Assert.Equal(5, Shown.Count);
         Assert.True(Shown.Select(k => k.IA!.lastAction).Distinct().Count() >= 2, "every cat does the same thing");
@@ -81,6 +70,29 @@ public sealed class RoomCatsWindowTests : IDisposable
         Assert.Same(cat, CatInteractionUI.lastKitty);
         Assert.True(CatInteractionUI.instance!.InteractionWindow!.GameObject.ActiveInHierarchy);
         Assert.True(cat.PortalGroup!.ActiveSelf);
+    }
+
+    [Fact]
+    public void ASelectedCatShowsItsMenuByItAboveTheSlotBar()
+    {
+        // One cat is already away, so the next trip has a price.
+        CatTravelController.Travel(Cats[0]);
+        game.Host.RunSeconds(2);
+        var cat = Scene.RoomCatsRig.Tappable(Shown);
+        TapCat(cat);
+        game.Host.RunSeconds(1.2);
+        Shoot("cat-menu.png");
+
+        var menu = cat.CatOptionCanvas!;
+        Assert.True(menu.PortalPrice!.ActiveInHierarchy);
+        Assert.True(menu.NameTag!.ActiveInHierarchy);
+        var cards = TimerManager.instance!.timerSlots.Where(slot => slot.GameObject.ActiveInHierarchy).Select(slot => slot.GetComponent<RectTransform>()!.ScreenRect).ToList();
+        Assert.NotEmpty(cards);
+        foreach (var part in menu.GameObject.GetComponentsInChildren<Image>().Where(image => image.GameObject.ActiveInHierarchy))
+        {
+            var rect = part.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.All(cards, card => Assert.False(rect.Min.X < card.Max.X && card.Min.X < rect.Max.X && rect.Min.Y < card.Max.Y && card.Min.Y < rect.Max.Y, part.GameObject.Name + " covers a slot card"));
+        }
     }
 
     [Theory]
@@ -108,6 +120,8 @@ public sealed class RoomCatsWindowTests : IDisposable
         Shoot("cat-care-" + name + ".png");
         Assert.True(Preferences.GetInt(CatMood.HappyLevelPrefix + cat.SkinID) == 100 || CatFeedInteraction.FoodValue < 3);
     }
+
+    private static bool NeedShown(Kitty cat) => cat.CatOptionCanvas!.CanvasComponents[(int)eCatMenus.Mood].GameObject.ActiveSelf;
 
     private Vector2 ScreenPoint(Kitty cat, float up)
     {
