@@ -69,14 +69,22 @@ public sealed class UITimer : Behaviour
         return $"{remaining.Hours:00}:{remaining.Minutes:00}:{remaining.Seconds:00}";
     }
 
+    /// <summary>What the label shows of a span, as one number: the text changes only when this does.</summary>
+    private static long ShownUnits(TimeSpan remaining) =>
+        remaining.Days >= 1 ? -((remaining.Days * 24L) + remaining.Hours) : (long)remaining.TotalSeconds;
+
     private IEnumerator CountDown()
     {
         var ended = false;
+        long? shown = null;
         while (!ended)
         {
             var remaining = EndTime - Clocks.Trusted.Now;
-            if (remaining >= TimeSpan.Zero && Label is not null)
+
+            // Ticks come faster than the seconds change: the text is made only when what it shows changes.
+            if (remaining >= TimeSpan.Zero && Label is not null && shown != ShownUnits(remaining))
             {
+                shown = ShownUnits(remaining);
                 Label.Text = FormatRemaining(remaining);
             }
 
