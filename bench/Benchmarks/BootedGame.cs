@@ -28,7 +28,7 @@ internal sealed class BootedGame : IDisposable
         Host = new HeadlessHost(services.Store, services.DeviceClock, services.TrustedClock);
         services.Attach(Host);
         audio = new AudioSystem(new VirtualAudioDevice()).Attach(Host);
-        GameRoot.Boot(services.DeviceInfo, services.Folder);
+        GameRoot.Boot(services.DeviceInfo, services.Folder, services.Settings);
     }
 
     /// <summary>The data folder every benchmark shares, under the machine's temporary folder.</summary>

@@ -57,7 +57,7 @@ internal static class Program
         using var host = new GameHost(services.Store, services.DeviceClock, services.TrustedClock, new RaylibInput());
         services.Attach(host);
         audio.Attach(host);
-        GameRoot.Boot(services.DeviceInfo, services.Folder);
+        GameRoot.Boot(services.DeviceInfo, services.Folder, services.Settings);
         Run(host, window, audio, services, options, signals);
         if (options.ScreenshotPath is { } path)
         {

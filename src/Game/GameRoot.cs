@@ -1,4 +1,5 @@
 using ZorvikCats.Assets;
+using ZorvikCats.Assets.Ads;
 using ZorvikCats.Assets.Art;
 using ZorvikCats.Assets.Interface;
 using ZorvikCats.Assets.Audio;
@@ -12,8 +13,10 @@ using ZorvikCats.Platform.Persistence;
 using ZorvikCats.Platform.Rendering;
 using ZorvikCats.Platform.Resources;
 using ZorvikCats.Platform.Scenes;
+using ZorvikCats.Platform.Settings;
 using ZorvikCats.Platform.UI;
 using ZorvikCats.Scene;
+using ZorvikCats.Services;
 using ZorvikCats.Text;
 
 namespace ZorvikCats;
@@ -32,8 +35,10 @@ public static class GameRoot
     private const string PicturesFolder = "Pictures";
 
     /// <summary>Boots the game inside the running host; call once, before the first frame.</summary>
-    public static void Boot(IDeviceInfo device, PersistentDataFolder dataFolder)
+    public static void Boot(IDeviceInfo device, PersistentDataFolder dataFolder, EngineSettings settings)
     {
+        // No advertisement network runs on the desktop: rewarded videos are the game's own house video.
+        AdMediation.Install(new HouseVideoMediation(HouseVideoCard.Build), settings);
         GameClips.Register(dataFolder);
         GameResources.UsePictureCache(new PictureCache(dataFolder.GetFilePath(PicturesFolder)));
         LanguageWizard.DeviceLanguageSource = () => LanguageWizard.DeviceLanguageOf(device.SystemLanguage, device.SystemCultureName);
@@ -46,6 +51,7 @@ public static class GameRoot
         RewardAssets.Register();
         EmitterLooks.Register();
         InterfaceKit.Register();
+        HouseVideoCard.Register();
         _ = new EventSystem(GameHost.Current);
         SceneManager.Register(WelcomeScene.BuildIndex, WelcomeScene.Name, WelcomeScene.Build);
         SceneManager.Register(GameScene.BuildIndex, GameScene.Name, GameScene.Build);

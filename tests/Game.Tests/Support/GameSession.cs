@@ -28,7 +28,7 @@ public sealed class GameSession : IDisposable
         Host = new HeadlessHost(services.Store, services.DeviceClock, services.TrustedClock);
         services.Attach(Host);
         audio = new AudioSystem(new VirtualAudioDevice()).Attach(Host);
-        GameRoot.Boot(services.DeviceInfo, services.Folder);
+        GameRoot.Boot(services.DeviceInfo, services.Folder, services.Settings);
     }
 
     public HeadlessHost Host { get; }

@@ -2,6 +2,7 @@ using ZorvikCats.Content;
 using ZorvikCats.Core;
 using ZorvikCats.Platform.Device;
 using ZorvikCats.Scene;
+using ZorvikCats.Services;
 using ZorvikCats.Text;
 using ZorvikCats.Ui;
 
@@ -38,6 +39,8 @@ public static class GameStatics
         GenericConfirmation.Reset();
         GameInitializer.Reset();
         TutorialCheck.Reset();
+        VornAds.Reset();
+        AdMediation.Reset();
         BuildSettings.Current = new BuildSettings();
     }
 }

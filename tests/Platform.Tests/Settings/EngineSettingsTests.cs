@@ -54,6 +54,9 @@ public sealed class EngineSettingsTests : IDisposable
     [InlineData("""{ "TimeServers": ["[not-v6]:123"] }""")]
     [InlineData("""{ "TimeServers": [""] }""")]
     [InlineData("""{ "TimeServerTimeoutMs": -5 }""")]
+    [InlineData("""{ "RewardedVideoAppKeyAndroid": "A1B2C3D4" }""")]
+    [InlineData("""{ "RewardedVideoAppKeyOther": "d4c3b2a" }""")]
+    [InlineData("""{ "RewardedVideoAppKeyOther": null }""")]
     public void AnUnusableFileGivesTheDefaultsAndOneWarning(string content)
     {
         File.WriteAllText(SettingsPath, content);

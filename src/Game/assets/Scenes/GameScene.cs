@@ -9,13 +9,14 @@ using ZorvikCats.Platform.Physics2D;
 using ZorvikCats.Platform.Rendering;
 using ZorvikCats.Platform.Resources;
 using ZorvikCats.Scene;
+using ZorvikCats.Services;
 
 namespace ZorvikCats.Assets.Scenes;
 
 /// <summary>
 /// The game scene: the room camera with its drag and focus, the sound manager with its music, the
 /// particle emitters, the reward-particle canvas, the room coin pool, the interface canvas with its hub,
-/// the tutorial check and the start-up component, which loads the first room.
+/// the rewarded-video component and the advertisement-cat check, the tutorial check and the start-up component, which loads the first room.
 /// </summary>
 /// <remarks>
 /// Built in this order on purpose: the sound manager publishes itself when it starts, and starts run in
@@ -44,6 +45,8 @@ public static class GameScene
         var coins = new GameObject("SceneCoinController").AddComponent<SceneCoinController>();
         coins.CoinPrefab = GameResources.Load<Template>(RewardAssets.SceneCoinPath);
         GameInterfaceBuilder.Build(focus, drag);
+        new GameObject("VornAds").AddComponent<VornAds>();
+        new GameObject("SceneAdController").AddComponent<SceneAdController>();
         new GameObject("TutorialCheck").AddComponent<TutorialCheck>();
         var start = new GameObject("GameInitializer").AddComponent<GameInitializer>();
         start.RoomTransform = new GameObject("Rooms").Transform;
