@@ -7,7 +7,8 @@ namespace ZorvikCats.Services;
 /// <summary>
 /// The desktop's rewarded-video service: there is no advertisement network, so a video is the game's own
 /// house video, shown full screen with a countdown and a close button. Closed early it only reports the
-/// close; watched to the end it reports the reward and the end, then the close when the player closes it.
+/// close; watched to the end it reports the reward as the countdown runs out, then the end and the close
+/// when the player closes it, so what the reward does happens in front of the player.
 /// </summary>
 /// <remarks>
 /// A video is available once the service was initialised for rewarded videos and while no house video
@@ -70,14 +71,15 @@ public sealed class HouseVideoMediation(Func<HouseVideoPlayer> showCard) : IAdMe
 
         var card = showCard();
         card.Paused = paused;
-        card.Watched += () =>
-        {
-            VideoRewarded?.Invoke(placement);
-            VideoEnded?.Invoke();
-        };
+        card.Watched += () => VideoRewarded?.Invoke(placement);
         card.Closed += () =>
         {
             playing = null;
+            if (card.IsWatched)
+            {
+                VideoEnded?.Invoke();
+            }
+
             VideoClosed?.Invoke();
         };
         playing = card;

@@ -22,11 +22,12 @@ internal static class HouseVideoArt
     private static readonly Color32 FarRoof = Color32.FromHex("#8E5A6E");
     private static readonly Color32 Wall = Color32.FromHex("#E8C08F");
     private static readonly Color32 Lamp = Color32.FromHex("#FFD36B");
+    private static readonly Color32 Lane = Color32.FromHex("#7A4E52");
 
     /// <summary>Dusk over two rows of roofs; the near row's ridge line is where the cats land.</summary>
     internal static SpriteRecipe Poster { get; } = new("house-video-poster", PosterWidth, PosterHeight, DrawPoster)
     {
-        ContentKey = "house-video-poster-1",
+        ContentKey = "house-video-poster-2",
     };
 
     /// <summary>A cream disc in an orange ring; the seconds are a label on top.</summary>
@@ -69,6 +70,9 @@ internal static class HouseVideoArt
         DrawHouse(canvas, new Vector2(20f, 720f), new Vector2(300f, 300f), Roof, Wall, lit: [0, 1]);
         DrawHouse(canvas, new Vector2(300f, 700f), new Vector2(260f, 320f), Roof.Darken(0.08f), Wall.Darken(0.06f), lit: [1]);
         DrawHouse(canvas, new Vector2(540f, 730f), new Vector2(300f, 290f), Roof, Wall, lit: [0]);
+
+        // The lane in front of the houses closes the picture in the sky's rounded corners.
+        canvas.DrawToned(Shape.Rectangle(new Vector2(0f, PosterHeight - 56f), new Vector2(PosterWidth, 56f), new CornerRadii(0f, 0f, 30f, 30f)), ToneStyle.Object(Lane) with { Shadow = null, Outline = null });
     }
 
     /// <summary>A house from its roof's top left corner: a triangular roof over a wall with two windows.</summary>

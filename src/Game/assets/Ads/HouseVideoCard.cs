@@ -58,15 +58,15 @@ public static class HouseVideoCard
         // The dim layer takes every tap that misses the close button: nothing under the video reacts.
         InterfaceKit.Stretch(root, "Dim").GameObject.AddComponent<Image>().Color = Dim;
 
-        var frame = InterfaceKit.Panel(root, "Frame", InterfaceKit.Centre, new Vector2(0f, -30f), new Vector2(900f, 1320f));
+        var frame = InterfaceKit.Panel(root, "Frame", InterfaceKit.Centre, new Vector2(0f, -30f), new Vector2(900f, 1250f));
         var poster = InterfaceKit.Picture(frame.Transform, "Poster", InterfaceKit.Top, new Vector2(0f, -530f), new Vector2(HouseVideoArt.PosterWidth, HouseVideoArt.PosterHeight), Load(HouseVideoArt.Poster.Name));
         AddCoins(poster.Transform);
         AddCats(poster.Transform);
-        InterfaceKit.Label(frame.Transform, "GameName", InterfaceKit.Bottom, new Vector2(0f, 150f), new Vector2(820f, 140f), 96f, InterfaceArt.Ribbon, GameRoot.DisplayName, InterfaceKit.OutlineMaterial);
-        var paws = InterfaceKit.Node(frame.Transform, "Paws", InterfaceKit.Bottom, new Vector2(0f, 70f), new Vector2(360f, 60f));
+        InterfaceKit.Label(frame.Transform, "GameName", InterfaceKit.Bottom, new Vector2(0f, 140f), new Vector2(820f, 130f), 96f, InterfaceArt.Ribbon, GameRoot.DisplayName, InterfaceKit.OutlineMaterial);
+        var coins = InterfaceKit.Node(frame.Transform, "Coins", InterfaceKit.Bottom, new Vector2(0f, 50f), new Vector2(360f, 60f));
         for (var i = 0; i < 3; i++)
         {
-            var coin = InterfaceKit.Picture(paws.Transform, "Coin" + i, InterfaceKit.Centre, new Vector2((i - 1) * 110f, 0f), new Vector2(64f), GameResources.Load<Sprite>(RewardAssets.CoinSpritePath));
+            var coin = InterfaceKit.Picture(coins.Transform, "Coin" + i, InterfaceKit.Centre, new Vector2((i - 1) * 110f, 0f), new Vector2(64f), GameResources.Load<Sprite>(RewardAssets.CoinSpritePath));
             coin.Transform.TweenScale(1.18f, 0.35f).SetEase(Ease.InOutQuad).SetDelay(i * 0.18f).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
         }
 
