@@ -58,14 +58,25 @@ public sealed class RewardedVideoFlowTests : IDisposable
         Assert.Equal(1, slot.Calls);
     }
 
-    [Fact]
-    public void AVideoClosedBeforeItsEndNeverCallsBack()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AVideoClosedBeforeItsEndNeverCallsBack(bool removedWithoutTheButton)
     {
         game.Tap(bell);
         var video = Service.Playing!;
         game.Host.RunSeconds(3);
 
-        game.Tap(video.CloseButton!.GameObject);
+        if (removedWithoutTheButton)
+        {
+            GameObject.Destroy(video.GameObject);
+            game.Host.RunFrames(1);
+        }
+        else
+        {
+            game.Tap(video.CloseButton!.GameObject);
+        }
+
         game.Host.RunSeconds(8);
 
         Assert.Null(Service.Playing);
@@ -73,6 +84,22 @@ public sealed class RewardedVideoFlowTests : IDisposable
         Assert.Equal(0, slot.Calls);
         Assert.Equal(DateTime.MinValue, DateEvents.GetDate(AdBellUI.LastAdBellDate));
         Assert.True(VornAds.instance!.isAdReady);
+    }
+
+    [Fact]
+    public void TheCountdownStandsStillWhileTheGameIsInTheBackground()
+    {
+        game.Tap(bell);
+        var video = Service.Playing!;
+        game.Host.RunSeconds(1);
+
+        game.Host.Pause(true);
+        game.Host.RunSeconds(10);
+        Assert.False(video.IsWatched);
+        Assert.Equal("5", video.CountdownLabel!.Text);
+        game.Host.Pause(false);
+
+        game.Host.RunUntil("the house video was watched to its end", () => video.IsWatched, maxSeconds: 6);
     }
 
     [Fact]

@@ -130,6 +130,26 @@ public sealed class VornAdsTests : CatsStateTest
         Assert.Equal(before + gems, Inventory.GemCount);
     }
 
+    [Theory]
+    [InlineData(Platform.Input.Key.Digit3, 3)]
+    [InlineData(Platform.Input.Key.Digit2, 20)]
+    [InlineData(Platform.Input.Key.Digit8, 8)]
+    public void HoldingKWithADigitPaysItsGemReward(Platform.Input.Key digit, int gems)
+    {
+        _ = new RewardRig();
+        StartAds();
+        int before = Inventory.GemCount;
+
+        Host.PressKey(digit);
+        Host.RunSeconds(3);
+        Assert.Equal(before, Inventory.GemCount);
+        Host.Input.KeyDown(Platform.Input.Key.K);
+        Host.PressKey(digit);
+        Host.RunSeconds(3);
+
+        Assert.Equal(before + gems, Inventory.GemCount);
+    }
+
     private VornAds StartAds(EngineSettings? settings = null)
     {
         AdMediation.Install(service, settings ?? new EngineSettings());

@@ -31,6 +31,8 @@ public sealed class EngineSettingsTests : IDisposable
             {
               // a comment, as people write in hand-edited files
               "TimeServers": ["time.example:1123", "192.0.2.7"],
+              "RewardedVideosEnabled": false,
+              "RewardedVideoAppKeyOther": "0badcafe",
             }
             """);
 
@@ -38,6 +40,7 @@ public sealed class EngineSettingsTests : IDisposable
 
         Assert.Equal(["time.example:1123", "192.0.2.7"], settings.TimeServers);
         Assert.Equal(new EngineSettings().TimeServerTimeoutMs, settings.TimeServerTimeoutMs);
+        Assert.Equal((false, "a1b2c3d4", "0badcafe"), (settings.RewardedVideosEnabled, settings.RewardedVideoAppKeyAndroid, settings.RewardedVideoAppKeyOther));
     }
 
     [Theory]
