@@ -1,4 +1,5 @@
 using ZorvikCats.Assets;
+using ZorvikCats.Assets.Ads;
 using ZorvikCats.Assets.Art;
 using ZorvikCats.Assets.Interface;
 using ZorvikCats.Assets.Mementos;
@@ -15,6 +16,7 @@ using ZorvikCats.Platform.Persistence;
 using ZorvikCats.Platform.Rendering;
 using ZorvikCats.Platform.Resources;
 using ZorvikCats.Platform.Scenes;
+using ZorvikCats.Platform.Settings;
 using ZorvikCats.Platform.UI;
 using ZorvikCats.Scene;
 using ZorvikCats.Services;
@@ -42,6 +44,9 @@ public static class GameRoot
         AnalyticsHooks.Connect();
         Core.CatTravelController.RatePromptDue += RateMe.Open;
         CCPA.SetAnalyticsSwitches();
+
+        // No advertisement network runs on the desktop: rewarded videos are the game's own house video.
+        AdMediation.Install(new HouseVideoMediation(HouseVideoCard.Build), services.Settings);
         GameClips.Register(dataFolder);
         GameResources.UsePictureCache(new PictureCache(dataFolder.GetFilePath(PicturesFolder)));
         LanguageWizard.DeviceLanguageSource = () => LanguageWizard.DeviceLanguageOf(device.SystemLanguage, device.SystemCultureName);
@@ -59,6 +64,7 @@ public static class GameRoot
         EmitterLooks.Register();
         InterfaceKit.Register();
         LaunchTemplates.Register(services.Settings.AttributionKey, services.Settings.GamePackageId);
+        HouseVideoCard.Register();
         _ = new EventSystem(GameHost.Current);
         SceneManager.Register(SplashScene.BuildIndex, SplashScene.Name, SplashScene.Build);
         SceneManager.Register(TitleScene.BuildIndex, TitleScene.Name, TitleScene.Build);

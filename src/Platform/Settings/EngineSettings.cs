@@ -63,6 +63,15 @@ public sealed record EngineSettings
     /// <summary>The install-attribution service's key; empty when none is configured.</summary>
     public string AttributionKey { get; init; } = "";
 
+    /// <summary>Whether rewarded videos are offered at all; false keeps every request from reaching the service.</summary>
+    public bool RewardedVideosEnabled { get; init; } = true;
+
+    /// <summary>The rewarded-video service's application key on Android: 8 lower-case hexadecimal digits.</summary>
+    public string RewardedVideoAppKeyAndroid { get; init; } = "a1b2c3d4";
+
+    /// <summary>The rewarded-video service's application key on every other platform: 8 lower-case hexadecimal digits.</summary>
+    public string RewardedVideoAppKeyOther { get; init; } = "d4c3b2a1";
+
     /// <summary>The settings of <paramref name="folder"/>: its settings file when present, else the defaults.</summary>
     public static EngineSettings Load(PersistentDataFolder folder)
     {
@@ -89,7 +98,9 @@ public sealed record EngineSettings
 
     /// <summary>Value equality, list contents included.</summary>
     public bool Equals(EngineSettings? other) =>
-        other is not null && TimeServers.SequenceEqual(other.TimeServers) && TimeServerTimeoutMs == other.TimeServerTimeoutMs;
+        other is not null && TimeServers.SequenceEqual(other.TimeServers) && TimeServerTimeoutMs == other.TimeServerTimeoutMs
+        && RewardedVideosEnabled == other.RewardedVideosEnabled && RewardedVideoAppKeyAndroid == other.RewardedVideoAppKeyAndroid
+        && RewardedVideoAppKeyOther == other.RewardedVideoAppKeyOther;
 
     public override int GetHashCode() => HashCode.Combine(TimeServers.Count, TimeServerTimeoutMs);
 
@@ -144,6 +155,18 @@ public sealed record EngineSettings
         if (TimeServerTimeoutMs <= 0)
         {
             throw new JsonException($"{nameof(TimeServerTimeoutMs)} {TimeServerTimeoutMs} is not a positive time-out");
+        }
+
+        ValidateAppKey(nameof(RewardedVideoAppKeyAndroid), RewardedVideoAppKeyAndroid);
+        ValidateAppKey(nameof(RewardedVideoAppKeyOther), RewardedVideoAppKeyOther);
+    }
+
+    private static void ValidateAppKey(string name, string? key)
+    {
+        if (key is null || key.Length != 8 || !key.All(c => char.IsAsciiDigit(c) || c is >= 'a' and <= 'f'))
+        {
+            var shown = key is null ? "null" : $"\"{Log.Shorten(key, 40)}\"";
+            throw new JsonException($"{name} holds {shown}, which is not 8 lower-case hexadecimal digits");
         }
     }
 }

@@ -2,6 +2,7 @@ using ZorvikCats.Content;
 using ZorvikCats.Core;
 using ZorvikCats.Platform.Device;
 using ZorvikCats.Scene;
+using ZorvikCats.Services;
 using ZorvikCats.Text;
 using ZorvikCats.Ui;
 
@@ -51,6 +52,8 @@ public static class GameStatics
         SpecialDealManager.Reset();
         StoreProducts.Reset();
         BFDManager.Reset();
+        VornAds.Reset();
+        AdMediation.Reset();
         BuildSettings.Current = new BuildSettings();
         ZorvikCats.Services.GameServices.Install(null);
         ZorvikCats.Services.ConsentController.Reset();

@@ -31,6 +31,8 @@ public sealed class EngineSettingsTests : IDisposable
             {
               // a comment, as people write in hand-edited files
               "TimeServers": ["time.example:1123", "192.0.2.7"],
+              "RewardedVideosEnabled": false,
+              "RewardedVideoAppKeyOther": "0badcafe",
             }
             """);
 
@@ -38,6 +40,7 @@ public sealed class EngineSettingsTests : IDisposable
 
         Assert.Equal(["time.example:1123", "192.0.2.7"], settings.TimeServers);
         Assert.Equal(new EngineSettings().TimeServerTimeoutMs, settings.TimeServerTimeoutMs);
+        Assert.Equal((false, "a1b2c3d4", "0badcafe"), (settings.RewardedVideosEnabled, settings.RewardedVideoAppKeyAndroid, settings.RewardedVideoAppKeyOther));
     }
 
     [Theory]
@@ -54,6 +57,9 @@ public sealed class EngineSettingsTests : IDisposable
     [InlineData("""{ "TimeServers": ["[not-v6]:123"] }""")]
     [InlineData("""{ "TimeServers": [""] }""")]
     [InlineData("""{ "TimeServerTimeoutMs": -5 }""")]
+    [InlineData("""{ "RewardedVideoAppKeyAndroid": "A1B2C3D4" }""")]
+    [InlineData("""{ "RewardedVideoAppKeyOther": "d4c3b2a" }""")]
+    [InlineData("""{ "RewardedVideoAppKeyOther": null }""")]
     public void AnUnusableFileGivesTheDefaultsAndOneWarning(string content)
     {
         File.WriteAllText(SettingsPath, content);

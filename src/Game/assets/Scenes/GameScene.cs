@@ -17,8 +17,8 @@ namespace ZorvikCats.Assets.Scenes;
 /// <summary>
 /// The game scene: the room camera with its drag and focus, the sound manager with its music, the
 /// particle emitters, the reward-particle canvas, the room coin pool, the interface canvas with its hub,
-/// the room cats with their selection, care tools and pins,
-/// the tutorial check and the start-up component, which loads the first room.
+/// the room cats with their selection, care tools and pins, the rewarded-video component and the
+/// advertisement-cat check, the tutorial check and the start-up component, which loads the first room.
 /// </summary>
 /// <remarks>
 /// Built in this order on purpose: the sound manager publishes itself when it starts, and starts run in
@@ -49,6 +49,8 @@ public static class GameScene
         var hub = GameInterfaceBuilder.Build(focus, drag);
         RoomCatsBuilder.Build(focus.mCamera!, focus);
         CatBoxBuilder.Build(hub.GameObject.GetComponentInChildren<BFD_NewCat>(includeInactive: true)!.GameObject);
+        new GameObject("VornAds").AddComponent<VornAds>();
+        new GameObject("SceneAdController").AddComponent<SceneAdController>();
         new GameObject("TutorialCheck").AddComponent<TutorialCheck>();
         new GameObject("NotificationController").AddComponent<NotificationController>();
         new GameObject("OutOfAppPopup").AddComponent<OutOfAppPopup>();
