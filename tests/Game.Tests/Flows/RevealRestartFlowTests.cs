@@ -25,7 +25,7 @@ public sealed class RevealRestartFlowTests : IDisposable
         /// <summary>The reveal has taken the loot; no coin has landed.</summary>
         RevealStarted,
 
-        /// <summary>Some coins have landed, others are still flying.</summary>
+        /// <summary>The first coins have landed (the others may still fly).</summary>
         CoinsFlying,
 
         /// <summary>The opening is over; the place button waits for its tap.</summary>
@@ -54,7 +54,8 @@ public sealed class RevealRestartFlowTests : IDisposable
         switch (moment)
         {
             case Moment.CoinsFlying:
-                run.Host.RunUntil("some coins landed, some not", () => Inventory.GoldCount > StartCoins && RevealLedger.OwedCoins > 0, maxSeconds: 3);
+                // Images can land together in one frame: the kill comes right after the first landing.
+                run.Host.RunUntil("the first coins landed", () => Inventory.GoldCount > StartCoins, maxSeconds: 3);
                 break;
             case Moment.PlaceButtonUp:
                 UntilItemRevealIsOpen(run);
