@@ -93,6 +93,22 @@ public sealed class AdBellFlowTests : IDisposable
         Assert.Empty(opened);
     }
 
+    [Fact]
+    public void WhileACatIsSelectedTheVideoBellPlaysNoVideo()
+    {
+        Open(videosOn: true);
+        SendCat(bellDraw: 99);
+
+        // A selected cat raises the pop-up state without the background blocker: the bell is in reach of
+        // the finger, yet the bar's lock keeps it from answering.
+        Game.Stack.HideAllNotBg();
+        Game.Tap(AdBell);
+        Game.Host.RunSeconds(1);
+
+        Assert.Null(Service.Playing);
+        Assert.True(CatSlotsActions.GetSlot(0).OnTheft());
+    }
+
     [Theory]
     [InlineData(0, true, false)]
     [InlineData(UISlot.CoinBellDraws - 1, true, false)]
