@@ -90,8 +90,11 @@ public sealed class VornAds : Behaviour
     /// <summary>The service reports a rewarded video available.</summary>
     public bool isAdReady => usingAdMediation && service is { IsRewardedVideoAvailable: true };
 
-    /// <summary>Asked by a trip slot before it sends a cat; true in every case.</summary>
-    public static bool IsRewardedVideoReady() => true;
+    /// <summary>
+    /// Asked by a trip slot as a cat leaves, before it offers its video bell: true while a video can be
+    /// shown, so the bell is never offered when its tap would play nothing.
+    /// </summary>
+    public static bool IsRewardedVideoReady() => instance is { isAdReady: true };
 
     /// <summary>Shows a rewarded video for <paramref name="rwrd"/>; <paramref name="VideoEndCallback"/> runs once when it was watched to the end.</summary>
     public void ShowRewardedVideo(e_TypeOfReward rwrd, Action? VideoEndCallback)

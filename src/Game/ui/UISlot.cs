@@ -9,6 +9,7 @@ using ZorvikCats.Platform.Timing;
 using ZorvikCats.Platform.Tweening;
 using ZorvikCats.Platform.UI;
 using ZorvikCats.Scene;
+using ZorvikCats.Services;
 using ZorvikCats.Text;
 using GameText = DataTables.Game;
 
@@ -25,8 +26,10 @@ namespace ZorvikCats.Ui;
 /// steps and is shown again by its slot's <see cref="CatSlot.CatSendToSteal"/> event.</para>
 /// <para>Main thread only. The static events are the bar's news for the rest of the game: a slot became
 /// ready, a slot was opened (the trip-return reveal reads the slot's loot on it), a cat left.</para>
+/// <para>Each cat that leaves after the tutorials is offered one of two bells: mostly the coin bell, now
+/// and then the video bell, which calls the cat back for a watched rewarded video instead of coins.</para>
 /// </remarks>
-public sealed class UISlot : Behaviour
+public sealed class UISlot : Behaviour, IAdBellSlot
 {
     /// <summary>Handler of the widget events; takes the widget.</summary>
     public delegate void SlotEvent(UISlot slot);
@@ -47,6 +50,9 @@ public sealed class UISlot : Behaviour
     public const string EmptyText = "Empty";
 
     public const string LockedText = "Locked";
+
+    /// <summary>Of every hundred draws, the ones below this offer the coin bell; the rest the video bell, when a video is ready.</summary>
+    public const int CoinBellDraws = 76;
 
     private const float ScrollSpeed = 0.1f;
     private const float EnterSeconds = 0.3f;
@@ -91,6 +97,9 @@ public sealed class UISlot : Behaviour
     /// <summary>The coin bell.</summary>
     public BellUI? BellObject;
 
+    /// <summary>The video bell: a watched rewarded video calls the cat back for no coins.</summary>
+    public AdBellUI? ADBellUI;
+
     /// <summary>Latch: <see cref="OnSlotReady"/> was raised for the current return.</summary>
     public bool isReady;
 
@@ -106,7 +115,7 @@ public sealed class UISlot : Behaviour
     /// <summary>The cat-left step has run at least once for this widget.</summary>
     public bool skinOn;
 
-    /// <summary>Slot taps and bell taps are ignored.</summary>
+    /// <summary>Slot taps, coin-bell taps and video-bell taps are ignored.</summary>
     public bool locked;
 
     /// <summary>The away cat has turned for home.</summary>
@@ -119,6 +128,9 @@ public sealed class UISlot : Behaviour
     public bool runningBFD;
 
     private Routine? hiding;
+
+    /// <summary>The bell choice and the background of each cat that leaves are drawn from it.</summary>
+    internal static Random Random { get; set; } = Random.Shared;
 
     /// <summary>A tap on a widget whose slot is locked.</summary>
     public static event SlotEvent? LockedTap;
@@ -181,9 +193,11 @@ public sealed class UISlot : Behaviour
         }
     }
 
+    bool IAdBellSlot.locked => locked;
+
     /// <summary>
     /// A cat left through the slot: the widget shows (popping in), cycles that cat's travel frames, wears its
-    /// face, offers the bell after the tutorials, picks a background, and raises <see cref="SlotSendToSteal"/>.
+    /// face, offers a bell after the tutorials, picks a background, and raises <see cref="SlotSendToSteal"/>.
     /// </summary>
     public void CatSendToSteal()
     {
@@ -212,15 +226,14 @@ public sealed class UISlot : Behaviour
             ReadyFace?.Sprite = cat.GetSprite();
         }
 
-        if (TutorialStep.TutorialFinished && BellObject is not null)
+        if (TutorialStep.TutorialFinished)
         {
-            BellObject.UpdatePrice(slot.GetRawTimeLeft());
-            BellObject.EnableBell(true);
+            OfferBell(slot);
         }
 
         if (scrollingSprites.Length > 0 && BgScroll?.source is { } background)
         {
-            background.Texture = scrollingSprites[Random.Shared.Next(scrollingSprites.Length)].Texture;
+            background.Texture = scrollingSprites[Random.Next(scrollingSprites.Length)].Texture;
         }
 
         SlotSendToSteal?.Invoke(this);
@@ -298,6 +311,21 @@ public sealed class UISlot : Behaviour
     }
 
     /// <summary>
+    /// The video bell's reward, after a watched video: the cat comes back at once and the slot opens, for no
+    /// coins. A video that ends after the slot was opened some other way changes nothing.
+    /// </summary>
+    public void BellCalledByAd()
+    {
+        if (LinkedCatSlot is not { } slot || !slot.OnTheft())
+        {
+            return;
+        }
+
+        ForceOpenSocket();
+        SoundManager.instance?.PlaySound(eSoundClips.Bell);
+    }
+
+    /// <summary>
     /// Ends the trip now: the end date is cleared (the loot stays stored for the reveal), the latch clears,
     /// <see cref="SlotOpened"/> is raised and the bar locks until the reveal unlocks it.
     /// </summary>
@@ -314,9 +342,10 @@ public sealed class UISlot : Behaviour
         TimerManager.instance?.SetTimersLocked(true);
     }
 
-    /// <summary>Forgets every handler of the static events (test resets only).</summary>
-    internal static void ResetEvents()
+    /// <summary>Forgets every handler of the static events and draws from the shared source again (test resets only).</summary>
+    internal static void Reset()
     {
+        Random = Random.Shared;
         LockedTap = null;
         NotReadyTap = null;
         OnSlotReady = null;
@@ -374,10 +403,9 @@ public sealed class UISlot : Behaviour
         }
 
         TimerLabel?.UpdateText(slot.GetTimeLeft(), 0);
-        if (!TutorialStep.TutorialFinished && BellObject is not null)
+        if (!TutorialStep.TutorialFinished)
         {
-            BellObject.UpdatePrice(slot.GetRawTimeLeft());
-            BellObject.EnableBell(true);
+            OfferCoinBell(slot);
         }
 
         Alert?.SetActive(false);
@@ -399,7 +427,7 @@ public sealed class UISlot : Behaviour
         CatPreview?.isEnabled = false;
         BgScroll?.Enabled = false;
         TimerLabel?.UpdateText(string.Empty, 0);
-        BellObject?.EnableBell(false);
+        HideBells();
         timeToReturn = -1f;
         if (!showCat)
         {
@@ -435,7 +463,7 @@ public sealed class UISlot : Behaviour
         BgScroll?.Enabled = false;
         BgScroll?.source?.Enabled = false;
         Alert?.SetActive(false);
-        BellObject?.EnableBell(false);
+        HideBells();
 
         if (runningBFD || !GameObject.ActiveInHierarchy)
         {
@@ -445,6 +473,39 @@ public sealed class UISlot : Behaviour
         runningBFD = true;
         // In the first second of the run the bar is being built: an empty widget just goes, with no exit.
         hiding = StartRoutine(GameTime.Time < 1f ? HideAfterOneFrame() : HideAfterExit());
+    }
+
+    /// <summary>
+    /// Mostly the coin bell; about one cat in four is offered the video bell instead, as long as a video is
+    /// ready to play, so the video bell never offers what its tap cannot show.
+    /// </summary>
+    private void OfferBell(CatSlot slot)
+    {
+        if (Random.Next(100) >= CoinBellDraws && VornAds.IsRewardedVideoReady())
+        {
+            BellObject?.EnableBell(false);
+            ADBellUI?.GameObject.SetActive(true);
+        }
+        else
+        {
+            OfferCoinBell(slot);
+        }
+    }
+
+    private void OfferCoinBell(CatSlot slot)
+    {
+        ADBellUI?.GameObject.SetActive(false);
+        if (BellObject is not null)
+        {
+            BellObject.UpdatePrice(slot.GetRawTimeLeft());
+            BellObject.EnableBell(true);
+        }
+    }
+
+    private void HideBells()
+    {
+        BellObject?.EnableBell(false);
+        ADBellUI?.GameObject.SetActive(false);
     }
 
     private void Face(bool homeward)

@@ -116,14 +116,9 @@ public sealed class GameSceneWindowTests : IDisposable
     [Fact]
     public void AwayCatsCardCountsDownBesideItsBellClearOfTheCorners()
     {
-        Platform.Persistence.Preferences.SetInt("TravelTimes", 8);
-        CatTravelController.Travel(0);
-        game.Session.Monotonic.Advance(TimeSpan.FromSeconds(18));
-        game.Host.RunUntil("the card counts 42 s", () => TimerManager.instance!.timerSlots[0].TimerLabel!.Text == "42", maxSeconds: 1);
-        game.Host.RunSeconds(0.5);
+        var card = CardCountingAt42(bellDraw: 0);
         var screen = Shoot("slot-counting.png");
 
-        var card = TimerManager.instance!.timerSlots[0];
         var rect = card.GetComponent<RectTransform>()!.ScreenRect;
         Assert.True(ScreenPixels.CountNear(screen, rect.Min + new Vector2(0f, rect.Height * 0.5f), new Vector2(rect.Width, rect.Height * 0.2f), Cream, 30) > 300, "The card shows no cream panel.");
         Assert.True(ScreenPixels.DistinctColours(screen, rect.Min + new Vector2(20f, 20f), new Vector2(rect.Width - 40f, 90f)) > 25, "The card's window shows no travelling cat over the rooftops.");
@@ -133,6 +128,20 @@ public sealed class GameSceneWindowTests : IDisposable
         {
             Assert.False(Overlap(rect, game.Element(name).GetComponent<RectTransform>()!.ScreenRect), "The card covers " + name);
         }
+    }
+
+    [Fact]
+    public void AwayCatsCardOffersTheSkyBlueVideoBellWithItsPlayMark()
+    {
+        var card = CardCountingAt42(bellDraw: 99);
+        var screen = Shoot("slot-ad-bell.png");
+
+        Assert.False(card.BellObject!.GameObject.ActiveSelf);
+        var bell = card.ADBellUI!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(ScreenPixels.CountNear(screen, bell.Min + (bell.Size * 0.3f), bell.Size * 0.4f, Color32.FromHex("#5BB4E6"), 60) > 100, "No sky-blue video bell pill where the coin bell is orange.");
+        var play = card.ADBellUI.Transform.Find("Play")!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(ScreenPixels.CountNear(screen, play.Min, play.Size, Cream, 30) > 60, "The play mark's cream screen is not drawn.");
+        Assert.True(ScreenPixels.CountNear(screen, play.Min, play.Size, Color32.FromHex("#3E8FC8"), 40) > 30, "The play mark has no play triangle.");
     }
 
     [Fact]
@@ -151,6 +160,22 @@ public sealed class GameSceneWindowTests : IDisposable
     private static readonly Color32 InterfaceInk = Color32.FromHex("#4A3428");
 
     private Texture Shoot(string file) => ScreenPixels.Shoot(window, game.Host, file);
+
+    /// <summary>
+    /// Sends a cat past the eighth trip with its bell chosen by <paramref name="bellDraw"/> (over the day
+    /// rooftops) and lets 18 s of its 60 s trip pass; returns its card.
+    /// </summary>
+    private UISlot CardCountingAt42(int bellDraw)
+    {
+        Platform.Persistence.Preferences.SetInt("TravelTimes", 8);
+        UISlot.Random = new ScriptedRandom(bellDraw, 0);
+        CatTravelController.Travel(0);
+        game.Session.Monotonic.Advance(TimeSpan.FromSeconds(18));
+        var card = TimerManager.instance!.timerSlots[0];
+        game.Host.RunUntil("the card counts 42 s", () => card.TimerLabel!.Text == "42", maxSeconds: 1);
+        game.Host.RunSeconds(0.5);
+        return card;
+    }
 
     private static bool Overlap(UiRect a, UiRect b) => a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;
 }

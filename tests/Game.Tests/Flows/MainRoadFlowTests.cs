@@ -30,6 +30,9 @@ public sealed class MainRoadFlowTests : IDisposable
         Preferences.SetInt("TravelTimes", 8);
         game.OpenGameScene(2);
         game.Host.RunSeconds(2);
+
+        // The cat is offered the coin bell (not the video bell), over the day rooftops.
+        UISlot.Random = new ScriptedRandom(0, 0);
     }
 
     public void Dispose() => game.Dispose();

@@ -32,6 +32,9 @@ public sealed class SlotBarFlowTests : IDisposable
         UISlot.SlotOpened += opened.Add;
         UISlot.OnSlotReady += readied.Add;
         game.Host.RunUntil("the empty slot cards have bowed out", () => Bar.timerSlots.All(slot => !slot.GameObject.ActiveSelf), maxSeconds: 2);
+
+        // Each of the (at most two) cats these tests send is offered the coin bell, over the day rooftops.
+        UISlot.Random = new ScriptedRandom(0, 0, 0, 0);
     }
 
     private static TimerManager Bar => TimerManager.instance!;

@@ -42,7 +42,7 @@ public static class GameStatics
         CanvasManager.Reset();
         PopUpManager.Reset();
         TimerManager.Reset();
-        UISlot.ResetEvents();
+        UISlot.Reset();
         ChatUI.Reset();
         GenericConfirmation.Reset();
         GameInitializer.Reset();

@@ -5,7 +5,7 @@ using ZorvikCats.Platform.Rendering;
 namespace ZorvikCats.Assets.Interface;
 
 /// <summary>
-/// The pictures of the trip-slot bar drawn by code: the coin bell, the ready glow around a slot card, and
+/// The pictures of the trip-slot bar drawn by code: the coin bell, the video bell's play mark, the ready glow around a slot card, and
 /// the three rooftop strips (day, dusk, night) that scroll behind a travelling cat.
 /// </summary>
 /// <remarks>
@@ -19,6 +19,8 @@ internal static class SlotArt
 
     private static readonly Color32 Gold = Color32.FromHex("#F2B832");
     private static readonly Color32 Glow = Color32.FromHex("#FFD75A");
+    private static readonly Color32 Screen = Color32.FromHex("#FFF4E0");
+    private static readonly Color32 Play = Color32.FromHex("#3E8FC8");
 
     /// <summary>The background strips, in the order the bar hands them out.</summary>
     internal static IReadOnlyList<SpriteRecipe> Strips { get; } =
@@ -38,6 +40,13 @@ internal static class SlotArt
         canvas.DrawToned(Shape.Rectangle(new Vector2(10f, 70f), new Vector2(76f, 12f), 6f), bell);
         canvas.DrawToned(Shape.Circle(new Vector2(48f, 86f), 8f), ToneStyle.Object(Gold.Darken(0.25f)) with { Shadow = null });
         canvas.Fill(Shape.Ellipse(new Vector2(38f, 46f), new Vector2(5f, 10f)), Gold.Lighten(0.25f));
+    });
+
+    /// <summary>The video bell's mark: a small cream screen with a blue play triangle.</summary>
+    internal static SpriteRecipe VideoMark { get; } = new("slot-video-mark", 96, 96, canvas =>
+    {
+        canvas.DrawToned(Shape.Rectangle(new Vector2(8f, 18f), new Vector2(80f, 60f), 16f), ToneStyle.Object(Screen) with { Shadow = null });
+        canvas.DrawToned(Shape.Triangle(new Vector2(36f, 30f), new Vector2(66f, 48f), new Vector2(36f, 66f), 5f), ToneStyle.Object(Play) with { Shadow = null });
     });
 
     /// <summary>The box of a trip that brings a new item: a sky-blue gift with a cream ribbon and bow.</summary>

@@ -10,7 +10,8 @@ namespace ZorvikCats.Assets.Interface;
 /// <summary>
 /// The trip-slot bar at the bottom of the interface canvas, between the album button and the rooms
 /// button: three cream cards, each a picture window where the cat trots over the rooftops, the seconds
-/// left under it, the coin bell at its foot, the cat's face on its corner, and for a returned cat a
+/// left under it, the coin bell (or, now and then, the sky-blue video bell) at its foot, the cat's face on
+/// its corner, and for a returned cat a
 /// golden glow round its face and the box of what it brings.
 /// </summary>
 internal static class SlotBarBuilder
@@ -33,7 +34,7 @@ internal static class SlotBarBuilder
 
     internal static void Register()
     {
-        foreach (var recipe in (SpriteRecipe[])[SlotArt.Bell, SlotArt.ItemBox, SlotArt.MementoBox, SlotArt.GoldBox])
+        foreach (var recipe in (SpriteRecipe[])[SlotArt.Bell, SlotArt.VideoMark, SlotArt.ItemBox, SlotArt.MementoBox, SlotArt.GoldBox])
         {
             ProceduralSprites.Register(InterfaceKit.Folder + recipe.Name, recipe);
         }
@@ -86,6 +87,7 @@ internal static class SlotBarBuilder
 
         slot.TimerLabel = InterfaceKit.Label(card.Transform, "Timer", InterfaceKit.Top, new Vector2(0f, -156f), new Vector2(164f, 52f), 44f, InterfaceArt.Ink, UISlot.EmptyText);
         slot.BellObject = Bell(card.Transform, slot);
+        slot.ADBellUI = VideoBell(card.Transform, slot);
         slot.CatFace = InterfaceKit.Picture(card.Transform, "Face", InterfaceKit.TopLeft, new Vector2(2f, -6f), new Vector2(76f), null);
 
         var alert = InterfaceKit.Stretch(card.Transform, "Alert").GameObject;
@@ -107,6 +109,19 @@ internal static class SlotBarBuilder
         InterfaceKit.Picture(pill.Transform, "Icon", InterfaceKit.Centre, new Vector2(-48f, 2f), new Vector2(54f), InterfaceKit.Sprite(SlotArt.Bell.Name));
         var bell = pill.GameObject.AddComponent<BellUI>();
         bell.label = InterfaceKit.Label(pill.Transform, "Price", InterfaceKit.Centre, new Vector2(18f, 2f), new Vector2(104f, 44f), InterfaceKit.SmallSize, White, string.Empty, InterfaceKit.OutlineMaterial);
+        pill.GameObject.SetActive(false);
+        return bell;
+    }
+
+    /// <summary>The sky-blue video bell in the coin bell's place: the bell beside a play mark, no price.</summary>
+    private static AdBellUI VideoBell(Transform card, UISlot slot)
+    {
+        var pill = InterfaceKit.Pill(card, "AdBell", InterfaceKit.Bottom, new Vector2(0f, 40f), new Vector2(156f, 52f), InterfaceKit.SkyPill, null);
+        InterfaceKit.Picture(pill.Transform, "Icon", InterfaceKit.Centre, new Vector2(-34f, 2f), new Vector2(54f), InterfaceKit.Sprite(SlotArt.Bell.Name));
+        InterfaceKit.Picture(pill.Transform, "Play", InterfaceKit.Centre, new Vector2(32f, 2f), new Vector2(62f), InterfaceKit.Sprite(SlotArt.VideoMark.Name));
+        var bell = pill.GameObject.AddComponent<AdBellUI>();
+        bell.slotParent = slot;
+        pill.OnClick.AddListener(bell.OnTap);
         pill.GameObject.SetActive(false);
         return bell;
     }
