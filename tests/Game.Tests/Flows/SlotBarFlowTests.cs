@@ -96,13 +96,14 @@ public sealed class SlotBarFlowTests : IDisposable
         Assert.True(CatSlotsActions.GetSlot(0).OnTheft());
         Assert.Empty(opened);
 
-        // Step: the trusted clock passes the trip's end: the card glows with the cat's face, the bell goes.
+        // Step: the trusted clock passes the trip's end: the card glows with the cat itself, the bell goes.
         Pass(TimeSpan.FromSeconds(60.5));
         game.Host.RunUntil("the card glows", () => First.Alert!.ActiveInHierarchy, maxSeconds: 1);
         Assert.Equal(string.Empty, First.TimerLabel!.Text);
         Assert.False(First.BellObject!.GameObject.ActiveSelf);
         Assert.False(First.PortraitImage!.Enabled);
-        Assert.Same(CatManager.GetCat(Cat)!.GetSprite(), First.ReadyFace!.Sprite);
+        Assert.True(First.catAnimation!.GameObject.ActiveInHierarchy, "The returned cat is not shown on its card.");
+        Assert.Equal(Cat, First.catAnimation.SkinID);
 
         // Step: the slot stays ready for minutes; the news that the cat is back came once.
         Pass(TimeSpan.FromMinutes(3));
