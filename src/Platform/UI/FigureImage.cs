@@ -15,12 +15,16 @@ namespace ZorvikCats.Platform.UI;
 /// scaled by 100 is 100 canvas units to each of its own units. The figure moves, scales and turns with the
 /// element and its parents (pop-ins, slides); its renderers sort among themselves by sorting group, layer
 /// and order as world renderers do. It is not clipped to the rectangle.</para>
-/// <para>While the element is disabled the figure is not drawn at all. Canvas groups' opacity does not
-/// reach the figure's own colours. The element catches no pointer unless asked to
+/// <para>While the element is disabled the figure is not drawn at all. The element's colour alpha and its
+/// canvas groups' opacity fade the whole figure; its colour's tint does not reach the parts. The element
+/// catches no pointer unless asked to
 /// (<see cref="Graphic.RaycastTarget"/> starts false). Drawn in the host's draw pass, main thread only.</para>
 /// </remarks>
 public sealed class FigureImage : Graphic
 {
+    /// <summary>The figure's own drawing while it fades, before the fade is laid on its colours.</summary>
+    private readonly DrawList fading = new();
+
     public FigureImage()
     {
         RaycastTarget = false;
@@ -36,7 +40,39 @@ public sealed class FigureImage : Graphic
             return;
         }
 
+        var opacity = TintFor(groupAlpha).A / 255f;
+        if (opacity <= 0f)
+        {
+            return;
+        }
+
         var origin = Transform.Position;
-        DrawPass.FillFigure(list, Transform, CameraView.Placing(new Vector2(origin.X, origin.Y), pivot, pixelsPerLocalUnit / scale));
+        var view = CameraView.Placing(new Vector2(origin.X, origin.Y), pivot, pixelsPerLocalUnit / scale);
+        if (opacity >= 1f)
+        {
+            DrawPass.FillFigure(list, Transform, view);
+            return;
+        }
+
+        fading.Clear();
+        DrawPass.FillFigure(fading, Transform, view);
+        foreach (var command in fading.Commands)
+        {
+            list.Add(Faded(command, opacity));
+        }
+    }
+
+    private static DrawCommand Faded(DrawCommand command, float opacity)
+    {
+        Color32 Fade(Color32 colour) => colour.WithAlpha((byte)MathF.Round(colour.A * opacity));
+        return command switch
+        {
+            SpriteCommand sprite => sprite with { Tint = Fade(sprite.Tint) },
+            LineCommand line => line with { Colour = Fade(line.Colour) },
+            RectangleCommand rectangle => rectangle with { Top = Fade(rectangle.Top), Bottom = Fade(rectangle.Bottom) },
+            EllipseCommand ellipse => ellipse with { Colour = Fade(ellipse.Colour) },
+            TextCommand text => text with { Colour = Fade(text.Colour) },
+            _ => command,
+        };
     }
 }

@@ -63,6 +63,26 @@ public sealed class FigureImageTests : IDisposable
         Assert.Equal(new Vector2(hatX, hatY), Round(sprites[1].Position));
     }
 
+    [Theory]
+    [InlineData("opaque", 1f, 255, 200)]
+    [InlineData("group at half", 0.5f, 255, 100)]
+    [InlineData("group at half, element at half", 0.5f, 128, 50)]
+    [InlineData("group gone", 0f, 255, 0)]
+    public void ElementAlphaAndCanvasGroupsFadeTheWholeFigure(string fade, float groupAlpha, byte elementAlpha, int partAlpha)
+    {
+        var canvas = UiScene.Canvas("Window");
+        canvas.GameObject.AddComponent<CanvasGroup>().Alpha = groupAlpha;
+        var figure = Figure(canvas, Vector2.Zero);
+        figure.Parent!.GameObject.GetComponent<FigureImage>()!.Color = new Color32(255, 255, 255, elementAlpha);
+        Part(figure, "Body", Body, Vector2.Zero, 0);
+        figure.GetChild(0).GameObject.GetComponent<SpriteRenderer>()!.Color = new Color32(250, 200, 150, 200);
+
+        scene.Host.RunFrames(1);
+
+        var drawn = scene.Host.DrawList.Commands.OfType<SpriteCommand>().Select(sprite => (int)sprite.Tint.A).DefaultIfEmpty(0).Single();
+        Assert.True(Math.Abs(partAlpha - drawn) <= 1, $"{fade}: the part is drawn at alpha {drawn}, not {partAlpha}.");
+    }
+
     [Fact]
     public void DisabledElementHidesItsFigureFromTheCanvasAndTheWorld()
     {
