@@ -56,8 +56,8 @@ public sealed class BFD_Item : Behaviour
 
     public Animator? anim;
 
-    /// <summary>The returning cat's picture.</summary>
-    public Image? CatPicture;
+    /// <summary>The returning cat, dressed as the slot's cat when the reveal starts.</summary>
+    public BFDKitty? bfdKitty;
 
     /// <summary>The item's room (the slot's origin room).</summary>
     public int RoomToLoad;
@@ -124,6 +124,11 @@ public sealed class BFD_Item : Behaviour
         if (BFDRoutine is { IsRunning: true })
         {
             StopRoutine(BFDRoutine);
+        }
+
+        if (CatManager.GetCat(slot.GetCatSkinID()) is { } cat)
+        {
+            bfdKitty?.FillData(cat);
         }
 
         BFDRoutine = BFDManager.instance!.StartRoutine(BFD_ItemRoutine(slot));
@@ -236,11 +241,6 @@ public sealed class BFD_Item : Behaviour
         }
 
         int cat = slot.GetCatSkinID();
-        if (CatPicture is not null)
-        {
-            CatPicture.Sprite = CatManager.GetCat(cat)?.GetSpriteTravel()[0];
-        }
-
         Repeated = ItemManager.IsItemUnlocked(ItemStolenId, RoomToLoad);
         coins = RevealCoins.Draw(1, Repeated);
         RewardToGive = coins.Images;

@@ -39,8 +39,8 @@ public sealed class BFD_Memento : Behaviour
     /// <summary>The colour the won piece flashes to.</summary>
     public Color32 ShineColor = new(255, 236, 150, 255);
 
-    /// <summary>The returning cat's picture.</summary>
-    public Image? CatPicture;
+    /// <summary>The returning cat, dressed as the slot's cat when the reveal starts.</summary>
+    public BFDKitty? bfdKitty;
 
     public BFD_Audio? bfdAudio;
 
@@ -89,9 +89,9 @@ public sealed class BFD_Memento : Behaviour
             KittyShuffle.SetCatAtRoom(cat, RoomController.CurrentRoomID, CatDataNodes.Empty);
         }
 
-        if (CatPicture is not null)
+        if (CatManager.GetCat(cat) is { } data)
         {
-            CatPicture.Sprite = CatManager.GetCat(cat)?.GetSpriteTravel()[0];
+            bfdKitty?.FillData(data);
         }
 
         var tint = CatManager.GetCat(cat)?.mementoColor ?? ShineColor;

@@ -17,8 +17,8 @@ namespace ZorvikCats.Ui;
 
 /// <summary>
 /// The widget of one trip slot: empty (it bows out and hides), away (the cat trots over a scrolling
-/// background, the seconds left count down, the bell offers to call it back), ready (the cat's face in a
-/// glow over the box of its loot: a tap opens the slot) or locked.
+/// background, the seconds left count down, the bell offers to call it back), ready (the cat itself in a
+/// glow behind the box of its loot: a tap opens the slot) or locked.
 /// </summary>
 /// <remarks>
 /// <para>The widget re-reads its slot every fixed step on which more than 0.25 s have gathered since the last
@@ -81,8 +81,8 @@ public sealed class UISlot : Behaviour, IAdBellSlot
     /// <summary>The slot cat's face on the widget's corner.</summary>
     public Image? CatFace;
 
-    /// <summary>The slot cat's face shown large inside the ready glow.</summary>
-    public Image? ReadyFace;
+    /// <summary>The returned cat inside the ready glow, dressed as the slot's cat when it leaves.</summary>
+    public BFDKitty? catAnimation;
 
     /// <summary>Shows the box of a returned cat's loot.</summary>
     public Image? boxSprite;
@@ -197,7 +197,7 @@ public sealed class UISlot : Behaviour, IAdBellSlot
 
     /// <summary>
     /// A cat left through the slot: the widget shows (popping in), cycles that cat's travel frames, wears its
-    /// face, offers a bell after the tutorials, picks a background, and raises <see cref="SlotSendToSteal"/>.
+    /// face and dresses its puppet, offers a bell after the tutorials, picks a background, and raises <see cref="SlotSendToSteal"/>.
     /// </summary>
     public void CatSendToSteal()
     {
@@ -223,7 +223,7 @@ public sealed class UISlot : Behaviour, IAdBellSlot
             }
 
             CatFace?.Sprite = cat.GetSprite();
-            ReadyFace?.Sprite = cat.GetSprite();
+            catAnimation?.FillData(cat);
         }
 
         if (TutorialStep.TutorialFinished)
@@ -431,7 +431,7 @@ public sealed class UISlot : Behaviour, IAdBellSlot
         timeToReturn = -1f;
         if (!showCat)
         {
-            // The cat is back: the glow, the large face and the loot box pop in once per return.
+            // The cat is back: the glow, the cat and the loot box pop in once per return.
             showCat = true;
             boxSprite?.Sprite = LootBox(slot);
             glow.SetActive(true);

@@ -1,6 +1,7 @@
 using ZorvikCats.Platform.Objects;
 using ZorvikCats.Platform.Rendering;
 using ZorvikCats.Platform.Scenes;
+using ZorvikCats.Platform.UI;
 
 namespace ZorvikCats.Platform.Hosting;
 
@@ -15,7 +16,8 @@ namespace ZorvikCats.Platform.Hosting;
 /// sort by layer order, then sorting order, ties in hierarchy order (a stable sort). Without a live
 /// camera no world renderer draws. An object inactive in the hierarchy draws nothing, nor does its
 /// subtree. A drawable behaviour draws only while live (enabled and awake); a drawable plain component
-/// draws whenever its object is active.
+/// draws whenever its object is active. The renderers beneath a <see cref="UI.FigureImage"/> are not
+/// part of the world: the element draws them itself, in its canvas (<see cref="FillFigure"/>).
 /// The sorting tree's nodes are kept for the next pass, so a steady frame makes none. Main thread only.
 /// </remarks>
 internal static class DrawPass
@@ -49,6 +51,23 @@ internal static class DrawPass
         var world = Collect(ObjectWorld.Current.Scenes.DrawOrder, screen: null);
         Emit(list, world, view);
         Release(world);
+    }
+
+    /// <summary>
+    /// Adds the renderers beneath <paramref name="owner"/> (not its own), sorted among themselves by the
+    /// world's rules, as <paramref name="view"/> sees them.
+    /// </summary>
+    internal static void FillFigure(DrawList list, Transform owner, CameraView view)
+    {
+        var root = Node.Rent(0, 0, 0, null);
+        var index = root.Index + 1;
+        for (var i = 0; i < owner.ChildCount; i++)
+        {
+            Visit(owner.GetChild(i), root, screen: null, ref index);
+        }
+
+        Emit(list, root, view);
+        Release(root);
     }
 
     private static Node Collect(IReadOnlyList<Scene> scenes, List<IDrawable>? screen)
@@ -122,7 +141,7 @@ internal static class DrawPass
     private static void Visit(Transform transform, Node group, List<IDrawable>? screen, ref int index)
     {
         var gameObject = transform.GameObject;
-        if (!gameObject.ActiveInHierarchy)
+        if (!gameObject.ActiveInHierarchy || gameObject.GetComponent<FigureImage>() is not null)
         {
             return;
         }

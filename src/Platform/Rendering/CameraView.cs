@@ -9,6 +9,9 @@ namespace ZorvikCats.Platform.Rendering;
 /// </summary>
 public readonly record struct CameraView(Vector2 Centre, float PixelsPerUnit, Vector2 TargetSize)
 {
+    /// <summary>A view that shows world point <paramref name="world"/> at target pixel <paramref name="pixel"/>, <paramref name="pixelsPerUnit"/> pixels to a unit.</summary>
+    public static CameraView Placing(Vector2 world, Vector2 pixel, float pixelsPerUnit) => new(world, pixelsPerUnit, pixel * 2f);
+
     /// <summary>A world point in target pixels.</summary>
     public Vector2 WorldToPixels(Vector2 world) => new(
         ((world.X - Centre.X) * PixelsPerUnit) + (TargetSize.X / 2f),

@@ -101,6 +101,9 @@ public sealed class DrawList
             ? last
             : new GlyphRunCommand(atlas, glyphs, rotationDegrees, effects));
 
+    /// <summary>Adds a command made elsewhere (a copy of another list's command, changed), as it stands.</summary>
+    internal void Add(DrawCommand command) => commands.Add(command);
+
     /// <summary>The previous frame's command at the place the next command takes, if it had one.</summary>
     private DrawCommand? Previous() => commands.Count < previous.Count ? previous[commands.Count] : null;
 }

@@ -4,7 +4,8 @@ namespace ZorvikCats.Platform.Rendering;
 
 /// <summary>
 /// A component that draws into the world through the main camera, sorted with every other renderer by
-/// sorting layer, sorting group and sorting order (see <see cref="SortingGroup"/> for the rules).
+/// sorting layer, sorting group and sorting order (see <see cref="SortingGroup"/> for the rules); beneath
+/// a <see cref="UI.FigureImage"/> it draws in that element's canvas instead.
 /// </summary>
 /// <remarks>
 /// A renderer draws while it is live (enabled, on an object active in the hierarchy); with no live

@@ -145,8 +145,9 @@ public sealed class GameSceneWindowTests : IDisposable
     }
 
     [Fact]
-    public void ReturnedCatsCardGlowsWithItsFace()
+    public void ReturnedCatsCardGlowsWithTheCatInItsHatBehindItsLootBox()
     {
+        BoutiqueManager.SetCatWear(eBoutiqueTypes.Hat, 0, 3);
         CatTravelController.Travel(0);
         game.Session.Monotonic.Advance(TimeSpan.FromSeconds(10));
         game.Host.RunUntil("the card glows", () => TimerManager.instance!.timerSlots[0].Alert!.ActiveInHierarchy, maxSeconds: 1);
@@ -155,6 +156,17 @@ public sealed class GameSceneWindowTests : IDisposable
 
         var rect = TimerManager.instance!.timerSlots[0].GetComponent<RectTransform>()!.ScreenRect;
         Assert.True(ScreenPixels.CountNear(screen, rect.Min - new Vector2(24f), new Vector2(rect.Width + 48f, 30f), Color32.FromHex("#FFD75A"), 90) > 200, "No golden glow over the card.");
+
+        // The cat sits in the card in its hat, drawn over the glow and behind its loot box.
+        var card = TimerManager.instance!.timerSlots[0];
+        var hat = BoutiqueManager.GetWereable(eBoutiqueTypes.Hat, 3)!.GetFrontSprite()!;
+        var commands = game.Host.DrawList.Commands.ToList();
+        int worn = commands.FindIndex(command => command is SpriteCommand sprite && sprite.Texture == hat.Texture && rect.Contains(sprite.Position));
+        int box = commands.FindIndex(command => command is SpriteCommand sprite && sprite.Texture == card.boxSprite!.Sprite!.Texture);
+        var glowPicture = card.Alert!.Transform.GetChild(0).GameObject.GetComponent<Image>()!.Sprite!;
+        int glow = commands.FindIndex(command => command is SpriteCommand sprite && sprite.Texture == glowPicture.Texture);
+        Assert.True(worn > glow && glow >= 0, "The cat's hat is not drawn over the card's glow.");
+        Assert.True(box > worn, "The loot box is not drawn in front of the cat.");
     }
 
     private static readonly Color32 InterfaceInk = Color32.FromHex("#4A3428");

@@ -2,6 +2,7 @@ using ZorvikCats.Core;
 using ZorvikCats.Game.Tests.Support;
 using ZorvikCats.Platform.Audio;
 using ZorvikCats.Platform.Persistence;
+using ZorvikCats.Platform.Rendering;
 using ZorvikCats.Scene;
 using ZorvikCats.Text;
 using static ZorvikCats.Game.Tests.Support.RevealSteps;
@@ -20,6 +21,11 @@ public sealed class RevealFlowTests : IDisposable
 
     /// <summary>The first trip from room 2 brings the gem dog's house, item 49 of room 2.</summary>
     private const int GemDogItem = 49;
+
+    /// <summary>A cat other than the templates' default one, in the fourth hat of the catalogue.</summary>
+    private const int DressedCat = 1;
+
+    private const int WornHat = 3;
 
     private readonly GameSceneSession game = new();
 
@@ -197,6 +203,57 @@ public sealed class RevealFlowTests : IDisposable
         game.Tap(game.Element("PlaceButton"));
         Assert.Equal(volume, music.Volume);
         Assert.False(loop.IsPlaying || intro.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(eTheftTypes.GenericItem)]
+    [InlineData(eTheftTypes.Memento)]
+    public void RevealShowsTheSlotCatsPuppetOverTheVeilWearingItsHat(eTheftTypes loot)
+    {
+        CatManager.UnlockCat(DressedCat);
+        BoutiqueManager.SetCatWear(eBoutiqueTypes.Hat, DressedCat, WornHat);
+        game.OpenGameScene(2);
+        var slot = CatSlotsActions.GetSlot(0);
+        if (loot == eTheftTypes.Memento)
+        {
+            CatTravelController.ScheduleMemento(slot, DressedCat, eTheftTypes.Memento);
+        }
+        else
+        {
+            slot.SetCatSkinID(DressedCat);
+            slot.SetDate(Platform.Device.Clocks.Trusted.Now.AddSeconds(3));
+            slot.AddStealObject(eTheftTypes.GenericItem, GemDogItem);
+            slot.SetRoomOrigin(2);
+        }
+
+        ReturnCat(game, slot);
+        OpenSlot(slot);
+        if (loot == eTheftTypes.Memento)
+        {
+            game.Host.RunUntil("the memento reveal's OK button is up", () => Memento.GameObject.ActiveSelf && game.Element("CloseButton").Transform.LocalScale.X >= 0.999f, maxSeconds: 4);
+        }
+        else
+        {
+            UntilItemRevealIsOpen(game);
+        }
+
+        var puppet = loot == eTheftTypes.Memento ? Memento.bfdKitty! : Item.bfdKitty!;
+        var place = puppet.Transform.Parent!.GameObject.GetComponent<Platform.UI.RectTransform>()!.ScreenRect;
+        var hat = BoutiqueManager.GetWereable(eBoutiqueTypes.Hat, WornHat)!.GetFrontSprite()!;
+        var skins = CatManager.GetCat(DressedCat)!.textureDict.Values.Select(sprite => sprite.Texture).ToHashSet();
+        var commands = game.Host.DrawList.Commands;
+        int veil = commands.ToList().FindIndex(command => command is RectangleCommand { Top: { R: 0x2A, G: 0x1A, B: 0x14 } });
+        var drawn = commands.Select((command, index) => (Sprite: command as SpriteCommand, Index: index)).Where(entry => entry.Sprite is not null).ToList();
+        var hats = drawn.Where(entry => entry.Sprite!.Texture == hat.Texture && entry.Sprite.Source == hat.Rect).ToList();
+        var fur = drawn.Where(entry => skins.Contains(entry.Sprite!.Texture) && place.Contains(entry.Sprite.Position)).ToList();
+
+        Assert.True(veil >= 0, "The reveal's veil is not drawn.");
+        // The cat in the room behind wears the hat too; the puppet's is the one in the puppet's place.
+        var worn = Assert.Single(hats, entry => place.Contains(entry.Sprite!.Position));
+        Assert.True(worn.Index > veil, "The hat is drawn under the veil.");
+        Assert.True(worn.Sprite!.Position.Y < place.Center.Y, "The hat is not on the puppet's head.");
+        Assert.True(fur.Count >= 5, $"Only {fur.Count} of the cat's own parts are drawn in the puppet's place.");
+        Assert.All(fur, entry => Assert.True(entry.Index > veil, "A part of the cat is drawn under the veil."));
     }
 
     private static int CoinImagesFlying() =>

@@ -43,6 +43,7 @@ public sealed class RevealWindowTests : IDisposable
     [Fact]
     public void NewItemRisesOutOfItsBoxAndThenStandsInItsRoom()
     {
+        BoutiqueManager.SetCatWear(eBoutiqueTypes.Hat, 0, 3);
         game.OpenGameScene(2);
         CatTravelController.Travel(0);
         var slot = CatSlotsActions.GetSlot(0);

@@ -3,6 +3,7 @@ using ZorvikCats.Game.Tests.Support;
 using ZorvikCats.Platform.Objects;
 using ZorvikCats.Platform.Persistence;
 using ZorvikCats.Platform.UI;
+using ZorvikCats.Scene;
 using ZorvikCats.Text;
 using ZorvikCats.Ui;
 using GameText = DataTables.Game;
@@ -91,6 +92,7 @@ public sealed class SlotBarFlowTests : IDisposable
     [Fact]
     public void ReturnedCatsCardGlowsRaisesReadyOnceAndATapOpensTheSlot()
     {
+        BoutiqueManager.SetCatWear(eBoutiqueTypes.Hat, Cat, 2);
         CatTravelController.Travel(Cat);
         game.Host.RunUntil("the first card counts 60 s", () => First.TimerLabel?.Text == "60", maxSeconds: 1);
 
@@ -99,13 +101,16 @@ public sealed class SlotBarFlowTests : IDisposable
         Assert.True(CatSlotsActions.GetSlot(0).OnTheft());
         Assert.Empty(opened);
 
-        // Step: the trusted clock passes the trip's end: the card glows with the cat's face, the bell goes.
+        // Step: the trusted clock passes the trip's end: the card glows with the cat in its hat, the bell goes.
         Pass(TimeSpan.FromSeconds(60.5));
         game.Host.RunUntil("the card glows", () => First.Alert!.ActiveInHierarchy, maxSeconds: 1);
         Assert.Equal(string.Empty, First.TimerLabel!.Text);
         Assert.False(First.BellObject!.GameObject.ActiveSelf);
         Assert.False(First.PortraitImage!.Enabled);
-        Assert.Same(CatManager.GetCat(Cat)!.GetSprite(), First.ReadyFace!.Sprite);
+        Assert.True(First.catAnimation!.GameObject.ActiveInHierarchy, "The returned cat is not shown on its card.");
+        var hat = BoutiqueManager.GetWereable(eBoutiqueTypes.Hat, 2)!.GetFrontSprite();
+        Assert.All(First.catAnimation.bHatFront, renderer => Assert.Same(hat, renderer.Sprite));
+        Assert.NotEmpty(First.catAnimation.bHatFront);
 
         // Step: the slot stays ready for minutes; the news that the cat is back came once.
         Pass(TimeSpan.FromMinutes(3));

@@ -1,10 +1,12 @@
 using System.Numerics;
+using ZorvikCats.Assets.Cats;
 using ZorvikCats.Platform.Objects;
 using ZorvikCats.Platform.Rendering;
 using ZorvikCats.Platform.Resources;
 using ZorvikCats.Platform.Text;
 using ZorvikCats.Platform.Tweening;
 using ZorvikCats.Platform.UI;
+using ZorvikCats.Scene;
 using ZorvikCats.Text;
 using ZorvikCats.Ui;
 using GameText = DataTables.Game;
@@ -106,6 +108,22 @@ internal static class InterfaceKit
         image.PreserveAspect = true;
         image.RaycastTarget = false;
         return image;
+    }
+
+    /// <summary>
+    /// A cat puppet shown in the interface: an element of <paramref name="size"/> that draws the puppet
+    /// (<see cref="FigureImage"/>) at its place among the other pictures, the puppet sitting centred on
+    /// the element's lower edge, one puppet unit as long as <paramref name="unitSize"/> canvas units.
+    /// </summary>
+    internal static BFDKitty Puppet(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float unitSize)
+    {
+        var element = Node(parent, name, anchor, position, size);
+        element.GameObject.AddComponent<FigureImage>();
+        var puppet = GameObject.Instantiate(GameResources.Load<Template>(CatPuppet.TemplatePath)!);
+        puppet.Transform.SetParent(element.Transform, keepWorld: false);
+        puppet.Transform.LocalPosition = new Vector3(0f, -size.Y / 2f, 0f);
+        puppet.Transform.LocalScale = new Vector3(unitSize, unitSize, 1f);
+        return puppet.GetComponent<BFDKitty>()!;
     }
 
     /// <summary>A panel whose shape is <paramref name="size"/> (its shadow falls outside); children go on the returned rect.</summary>

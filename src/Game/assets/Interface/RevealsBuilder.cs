@@ -31,8 +31,10 @@ internal static class RevealsBuilder
     private const float VeilAlpha = 0.84f;
     private static readonly Color32 White = Color32.FromHex("#FFFDF8");
     private static readonly Vector2 VeilSize = new(1500f, 2600f);
-    private static readonly Vector2 CatSize = new(360f, 270f);
-    private static readonly Vector2 CatAt = new(-300f, -770f);
+    /// <summary>The returning cat's puppet: its element (the puppet sits on the lower edge), its place and its scale.</summary>
+    private static readonly Vector2 CatSize = new(340f, 340f);
+    private static readonly Vector2 CatAt = new(-290f, -725f);
+    private const float CatUnit = 300f;
 
     internal static BFDManager Build(Transform parent)
     {
@@ -60,9 +62,8 @@ internal static class RevealsBuilder
         var bubble = InterfaceKit.Panel(content.Transform, "Description", InterfaceKit.Centre, new Vector2(0f, -300f), new Vector2(900f, 220f), InterfaceKit.BubblePanel);
         item.DescriptionLabel = InterfaceKit.Label(bubble.Transform, "Text", InterfaceKit.Centre, Vector2.Zero, new Vector2(820f, 180f), InterfaceKit.BodySize * 1.1f, InterfaceArt.Ink, string.Empty);
 
-        var cat = InterfaceKit.Picture(content.Transform, "CatPicture", InterfaceKit.Centre, CatAt, CatSize, null);
-        item.CatPicture = cat;
-        var carried = InterfaceKit.Node(cat.Transform, "BoxOnCat", InterfaceKit.Centre, new Vector2(165f, -10f), new Vector2(110f, 100f));
+        item.bfdKitty = InterfaceKit.Puppet(content.Transform, "Kitty", InterfaceKit.Centre, CatAt, CatSize, CatUnit);
+        var carried = InterfaceKit.Node(item.bfdKitty.Transform.Parent!, "BoxOnCat", InterfaceKit.Centre, new Vector2(0f, -100f), new Vector2(110f, 100f));
         item.BoxBodyOnCat = InterfaceKit.Picture(carried.Transform, "Body", InterfaceKit.Centre, new Vector2(0f, -14f), new Vector2(96f, 70f), InterfaceKit.Sprite(RevealArt.NewBody.Name));
         item.BoxCoverOnCat = InterfaceKit.Picture(carried.Transform, "Lid", InterfaceKit.Centre, new Vector2(0f, 32f), new Vector2(108f, 42f), InterfaceKit.Sprite(RevealArt.NewLid.Name));
 
@@ -116,7 +117,7 @@ internal static class RevealsBuilder
             memento.mementoPieces.Add(badge);
         }
 
-        memento.CatPicture = InterfaceKit.Picture(root.Transform, "CatPicture", InterfaceKit.Centre, CatAt + new Vector2(0f, -20f), CatSize * 0.85f, null);
+        memento.bfdKitty = InterfaceKit.Puppet(root.Transform, "Kitty", InterfaceKit.Centre, CatAt + new Vector2(0f, -20f), CatSize * 0.85f, CatUnit * 0.85f);
         memento.bfdAudio = Audio(root, out _);
         root.AddComponent<Animator>().Controller = MementoController();
         root.SetActive(false);
@@ -147,8 +148,8 @@ internal static class RevealsBuilder
     {
         var open = new AnimationClip("ItemOpen", 2.2f)
             .AnimateAlpha("TapBlocker", Keyframe.At(0f, 0f), Keyframe.At(0.25f, VeilAlpha))
-            .AnimateLocalPosition("Content/CatPicture", At(0f, CatAt - new Vector2(520f, 0f)), At(0.5f, CatAt, Ease.OutBack))
-            .AnimateActive("Content/CatPicture/BoxOnCat", Keyframe.At(0f, true), Keyframe.At(0.6f, false))
+            .AnimateLocalPosition("Content/Kitty", At(0f, CatAt - new Vector2(520f, 0f)), At(0.5f, CatAt, Ease.OutBack))
+            .AnimateActive("Content/Kitty/BoxOnCat", Keyframe.At(0f, true), Keyframe.At(0.6f, false))
             .AnimateScale("Content/Box", Scale(0f, 0f), Scale(0.55f, 0f), Scale(0.75f, 1.12f, Ease.OutQuad), Scale(0.85f, 1f))
             .AnimateLocalPosition("Content/Box/Lid", At(0f, new Vector2(0f, 100f)), At(0.95f, new Vector2(0f, 100f)), At(1.25f, new Vector2(90f, 430f), Ease.OutQuad))
             .AnimateRotation("Content/Box/Lid", Keyframe.At(0.95f, 0f), Keyframe.At(1.25f, -28f))
@@ -179,7 +180,7 @@ internal static class RevealsBuilder
         var open = new AnimationClip("MementoOpen", 2.4f)
             .AnimateAlpha("Veil", Keyframe.At(0f, 0f), Keyframe.At(0.25f, VeilAlpha))
             .AnimateScale("Card", Scale(0f, 0.9f), Scale(0.2f, 1.03f, Ease.OutQuad), Scale(0.3f, 1f))
-            .AnimateLocalPosition("CatPicture", At(0f, CatAt + new Vector2(-520f, -20f)), At(0.5f, CatAt + new Vector2(0f, -20f), Ease.OutBack))
+            .AnimateLocalPosition("Kitty", At(0f, CatAt + new Vector2(-520f, -20f)), At(0.5f, CatAt + new Vector2(0f, -20f), Ease.OutBack))
             .AnimateScale("Card/Inside/WonPiece", Scale(0f, 0f), Scale(0.35f, 0f), Scale(0.6f, 1.3f, Ease.OutBack), Scale(1f, 1.3f), Scale(1.3f, 0f, Ease.InQuad))
             .AnimateScale("Card/Inside/Message", Scale(0f, 0f), Scale(1.6f, 0f), Scale(1.85f, 1f, Ease.OutBack))
             .AnimateScale("Card/Inside/CloseButton", Scale(0f, 0f), Scale(2f, 0f), Scale(2.25f, 1f, Ease.OutBack))

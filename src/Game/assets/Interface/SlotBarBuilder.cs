@@ -11,8 +11,7 @@ namespace ZorvikCats.Assets.Interface;
 /// The trip-slot bar at the bottom of the interface canvas, between the album button and the rooms
 /// button: three cream cards, each a picture window where the cat trots over the rooftops, the seconds
 /// left under it, the coin bell (or, now and then, the sky-blue video bell) at its foot, the cat's face on
-/// its corner, and for a returned cat a
-/// golden glow round its face and the box of what it brings.
+/// its corner, and for a returned cat a golden glow round the cat itself and the box of what it brings.
 /// </summary>
 internal static class SlotBarBuilder
 {
@@ -92,7 +91,7 @@ internal static class SlotBarBuilder
 
         var alert = InterfaceKit.Stretch(card.Transform, "Alert").GameObject;
         InterfaceKit.Picture(alert.Transform, "Glow", InterfaceKit.Centre, Vector2.Zero, CardSize + new Vector2(2f * GlowMargin), InterfaceKit.Sprite("slot-ready-glow"));
-        slot.ReadyFace = InterfaceKit.Picture(alert.Transform, "ReadyFace", InterfaceKit.Top, new Vector2(0f, -72f), new Vector2(118f), null);
+        slot.catAnimation = InterfaceKit.Puppet(alert.Transform, "Kitty", InterfaceKit.Top, new Vector2(0f, -88f), new Vector2(150f), 130f);
         slot.boxSprite = InterfaceKit.Picture(alert.Transform, "LootBox", InterfaceKit.Bottom, new Vector2(0f, 62f), new Vector2(128f, 112f), null);
         slot.itemBox = InterfaceKit.Sprite(SlotArt.ItemBox.Name);
         slot.mementoBox = InterfaceKit.Sprite(SlotArt.MementoBox.Name);
