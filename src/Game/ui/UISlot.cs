@@ -340,6 +340,7 @@ public sealed class UISlot : Behaviour, IAdBellSlot
         isReady = false;
         SlotOpened?.Invoke(slot);
         TimerManager.instance?.SetTimersLocked(true);
+        CatInteractionUI.lastKitty?.UnselectCat();
     }
 
     /// <summary>Forgets every handler of the static events and draws from the shared source again (test resets only).</summary>

@@ -120,6 +120,21 @@ public sealed class CatMenuFlowTests : IDisposable
         Assert.False(Group(cat, eCatMenus.Mood).ActiveInHierarchy);
     }
 
+    [Fact]
+    public void ASlotOpeningWhileACatIsSelectedLetsThatCatGo()
+    {
+        CatTravelController.Travel(Cats[2]);
+        game.Session.Monotonic.Advance(TimeSpan.FromSeconds(61));
+        var card = TimerManager.instance!.timerSlots[0];
+        game.Host.RunUntil("the card glows", () => card.Alert!.ActiveInHierarchy, maxSeconds: 1);
+        var cat = Select(Scene.RoomCatsRig.Tappable(Shown));
+
+        // The bell and the card's tap open a slot through this call; the reveal then takes the screen.
+        card.ForceOpenSocket();
+        game.Host.RunUntil("the cat is let go", () => CatInteractionUI.lastKitty is null, maxSeconds: 2);
+        Assert.False(Group(cat, eCatMenus.Portal).ActiveInHierarchy);
+    }
+
     private static GameObject Group(Kitty cat, eCatMenus group) => cat.CatOptionCanvas!.CanvasComponents[(int)group].GameObject;
 
     private static GameObject Tool(eCatInteraction care)
