@@ -10,6 +10,7 @@ using ZorvikCats.Assets.Cats;
 using ZorvikCats.Assets.Rewards;
 using ZorvikCats.Assets.RoomCats;
 using ZorvikCats.Assets.Scenes;
+using ZorvikCats.Assets.Tutorials;
 using ZorvikCats.Platform.Device;
 using ZorvikCats.Platform.Hosting;
 using ZorvikCats.Platform.Persistence;
@@ -63,6 +64,7 @@ public static class GameRoot
         RewardAssets.Register();
         EmitterLooks.Register();
         InterfaceKit.Register();
+        ShedTutorialArt.Register();
         LaunchTemplates.Register(services.Settings.AttributionKey, services.Settings.GamePackageId);
         HouseVideoCard.Register();
         _ = new EventSystem(GameHost.Current);

@@ -1,0 +1,55 @@
+using ZorvikCats.Core;
+using ZorvikCats.Platform.Objects;
+using ZorvikCats.Platform.Persistence;
+using ZorvikCats.Ui;
+using GameText = DataTables.Game;
+
+namespace ZorvikCats.Content;
+
+/// <summary>
+/// The one-time hint on the safe of the shed: the first time the safe shows as owned, the camera goes
+/// to it, the world hand points at it and a bubble tells what it is for. The key is written before the
+/// hint starts, so it shows at most once per store. Leaving the room takes the hand away.
+/// </summary>
+public sealed class SafeBoxTutorial : Behaviour
+{
+    public const string ShownKey = "SafeBoxTutorialScene";
+
+    public const int SafeItem = 22;
+    public const int SafeRoom = 0;
+
+    private bool subscribed;
+
+    /// <summary>Hides the world hand; also bound to the safe's own controls.</summary>
+    public void DisableHand()
+    {
+        CanvasManager.instance?.DisableWorldHand();
+        RoomController.OnRoomUnloaded -= DisableHandChangeRoom;
+        subscribed = false;
+    }
+
+    /// <summary>The room was unloaded: the hand goes with it.</summary>
+    public void DisableHandChangeRoom(int id) => DisableHand();
+
+    /// <inheritdoc/>
+    protected override void OnEnable()
+    {
+        if (!ItemManager.IsItemUnlocked(SafeItem, SafeRoom) || Preferences.HasKey(ShownKey))
+        {
+            return;
+        }
+
+        Preferences.SetInt(ShownKey, 1);
+        var hub = CanvasManager.instance;
+        hub?.focus?.CallTarget(Transform, ShowHint);
+        hub?.EnableWorldHand(Transform.Position, 0f);
+        if (!subscribed)
+        {
+            RoomController.OnRoomUnloaded += DisableHandChangeRoom;
+            subscribed = true;
+        }
+    }
+
+    private static void ShowHint() =>
+        ChatUI.instance?.TriggerChat(eGameChats.main, GameText.rowIds.Tutorial_Safe, null, () => ChatUI.instance?.DisableChat(eGameChats.main));
+}
