@@ -10,7 +10,6 @@ using ZorvikCats.Assets.Cats;
 using ZorvikCats.Assets.Rewards;
 using ZorvikCats.Assets.RoomCats;
 using ZorvikCats.Assets.Scenes;
-using ZorvikCats.Assets.Tutorials;
 using ZorvikCats.Platform.Device;
 using ZorvikCats.Platform.Hosting;
 using ZorvikCats.Platform.Persistence;
@@ -64,7 +63,6 @@ public static class GameRoot
         RewardAssets.Register();
         EmitterLooks.Register();
         InterfaceKit.Register();
-        ShedTutorialArt.Register();
         LaunchTemplates.Register(services.Settings.AttributionKey, services.Settings.GamePackageId);
         HouseVideoCard.Register();
         _ = new EventSystem(GameHost.Current);

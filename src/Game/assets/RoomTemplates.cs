@@ -22,6 +22,7 @@ public static class RoomTemplates
     {
         RoomProps.Register();
         NewCatArt.Register();
+        ShedTutorialArt.Register();
         for (int room = 0; room < RoomController.TotalRooms; room++)
         {
             var layout = LoadLayout(room);

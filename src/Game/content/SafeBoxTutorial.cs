@@ -19,6 +19,7 @@ public sealed class SafeBoxTutorial : Behaviour
     public const int SafeRoom = 0;
 
     private bool subscribed;
+    private bool started;
 
     /// <summary>Hides the world hand; also bound to the safe's own controls.</summary>
     public void DisableHand()
@@ -32,7 +33,23 @@ public sealed class SafeBoxTutorial : Behaviour
     public void DisableHandChangeRoom(int id) => DisableHand();
 
     /// <inheritdoc/>
+    /// <remarks>The room's first enable, while it is still being built, is taken up by <see cref="Start"/>, once the room stands.</remarks>
     protected override void OnEnable()
+    {
+        if (started)
+        {
+            ShowOnce();
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void Start()
+    {
+        started = true;
+        ShowOnce();
+    }
+
+    private void ShowOnce()
     {
         if (!ItemManager.IsItemUnlocked(SafeItem, SafeRoom) || Preferences.HasKey(ShownKey))
         {

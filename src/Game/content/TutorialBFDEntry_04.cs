@@ -1,6 +1,7 @@
 using System.Numerics;
 using ZorvikCats.Core;
 using ZorvikCats.Platform.Objects;
+using ZorvikCats.Platform.UI;
 using ZorvikCats.Scene;
 using ZorvikCats.Services;
 using ZorvikCats.Ui;
@@ -106,6 +107,8 @@ public sealed class TutorialBFDEntry_04 : TutorialStep
 
         portalCat = cat;
         cat.OnCatPortalEnabled.AddListener(EndStep);
+        // The portal group has just been shown: its button takes its place at the next layout pass, so now.
+        Canvas.ForceUpdateCanvases();
         var target = SendButton(cat)?.Transform.Position ?? cat.Transform.Position;
         CanvasManager.instance?.EnableWorldHand(target + OnTheButton, 0f);
     }

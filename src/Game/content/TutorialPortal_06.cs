@@ -16,7 +16,8 @@ namespace ZorvikCats.Content;
 /// </summary>
 /// <remarks>
 /// The petting handler stays on the cat's menu for good: every later petting start through it hides
-/// the screen hand again.
+/// the screen hand again. The screen hand points where the pet button shows once the camera has closed
+/// in on the cat: when the player's tap comes before that, the hand shows on the camera's arrival.
 /// </remarks>
 public sealed class TutorialPortal_06 : TutorialStep
 {
@@ -30,6 +31,10 @@ public sealed class TutorialPortal_06 : TutorialStep
 
     private CatMenuOptionsUI? lessonMenu;
     private bool restorePending;
+
+    // The hand waits for the camera: until it has closed in, the pet button is not where it will stay.
+    private bool zoomedIn;
+    private bool handWanted;
 
     private static Kitty? FirstCat => SceneCatController.instance?.ActiveCats.FirstOrDefault();
 
@@ -66,7 +71,8 @@ public sealed class TutorialPortal_06 : TutorialStep
             return;
         }
 
-        focus?.CallTargetAndZoom(cat.Transform, null, ZoomOffset);
+        zoomedIn = focus is null;
+        focus?.CallTargetAndZoom(cat.Transform, ZoomedIn, ZoomOffset);
         CatInteractionUI.lastKitty = cat;
         cat.IA?.PlayAction(KActions.mad, true);
     }
@@ -81,7 +87,12 @@ public sealed class TutorialPortal_06 : TutorialStep
             menu.ForceInteractionButtons(eCatInteraction.Wash, false);
             menu.ForceInteractionButtons(eCatInteraction.Feed, false);
             menu.SetNameTagActive(false);
-            PointAtPetButton(menu);
+            handWanted = true;
+            if (zoomedIn)
+            {
+                PointAtPetButton(menu);
+            }
+
             restorePending = true;
             CatTravelController.CatWentToSteal += Restore;
             lessonMenu = menu;
@@ -105,12 +116,25 @@ public sealed class TutorialPortal_06 : TutorialStep
             return;
         }
 
-        var onScreen = screen.WorldToCanvasPoint(button.Transform.Position);
-        hub.EnableHand(new Vector3(onScreen.X, onScreen.Y + HandOverButton, 0f), 0f);
+        // The care group has just been shown: its buttons take their places at the next layout pass, so now.
+        Canvas.ForceUpdateCanvases();
+        var onScreen = screen.WorldToCanvasPoint(button.Transform.Position) + new Vector2(0f, HandOverButton);
+        hub.EnableHand(screen.RootCanvas.Transform.TransformPoint(new Vector3(onScreen, 0f)), 0f);
+    }
+
+    /// <summary>The camera has closed in: the pet button stands where the hand is to point now.</summary>
+    private void ZoomedIn()
+    {
+        zoomedIn = true;
+        if (handWanted && lessonMenu is { } menu)
+        {
+            PointAtPetButton(menu);
+        }
     }
 
     private void PettingStarted(Kitty cat)
     {
+        handWanted = false;
         CanvasManager.instance?.DisableHand();
         if (FirstCat is { } first)
         {

@@ -23,8 +23,7 @@ namespace ZorvikCats.Content;
 /// <remarks>
 /// Its start runs twice on purpose: once from the tutorial check, which shows its object, and once from
 /// its own first frame; the second shows the first text again, and the "START" event goes out once per
-/// component life. The cover also keeps taps off the room until the step sends the cat itself, so a tap
-/// meant for a text can never reach the cat's portal first.
+/// component life.
 /// </remarks>
 public sealed class TutorialStart_01 : TutorialStep
 {
@@ -233,8 +232,6 @@ public sealed class TutorialStart_01 : TutorialStep
         CanvasManager.instance?.DisableWorldHand();
         ChatUI.instance?.DisableChat(eGameChats.main);
 
-        // The cover has faded out; from here on the room takes taps again.
-        FadeIntro?.GameObject.SetActive(false);
         FirstCat?.OnTap();
         yield return new WaitForSeconds(SendDelay);
         EndStep();

@@ -46,10 +46,10 @@ public static class TutorialTaps
         return new Vector2(screen.X, screen.Y);
     }
 
-    /// <summary>A tap on the cat's body.</summary>
+    /// <summary>A tap on the lower half of the cat's body (its head may be under the main bubble).</summary>
     public static void TapCat(GameSceneSession game, Kitty cat)
     {
-        game.Host.Tap(OnScreen(cat.Transform.Position + new Vector3(0f, 0.5f, 0f)));
+        game.Host.Tap(OnScreen(cat.Transform.Position + new Vector3(0f, 0.3f, 0f)));
         game.Host.RunFrames(1);
     }
 

@@ -131,6 +131,11 @@ internal static class ShedTutorialBuilder
         start.FadeIntroColor = FadeIntroColor;
         start.Eyes = InterfaceKit.Picture(cover.Transform, "Eyes", InterfaceKit.Centre, new Vector2(0f, 260f), ShedTutorialArt.EyesSize, GameResources.Load<Sprite>(ShedTutorialArt.EyesPath));
         start.Mouth = InterfaceKit.Picture(cover.Transform, "Mouth", InterfaceKit.Centre, new Vector2(0f, 40f), ShedTutorialArt.MouthSize, GameResources.Load<Sprite>(ShedTutorialArt.MouthPath));
+
+        // Up with the first step only; it keeps taps off the room until the step has sent the cat itself.
+        cover.GameObject.SetActive(false);
+        start.OnStepCalled.AddListener(() => cover.GameObject.SetActive(true));
+        start.OnEndCalled.AddListener(() => cover.GameObject.SetActive(false));
     }
 
     /// <summary>A cream panel of flag buttons, one per language of the game; hidden until the first step shows it.</summary>
