@@ -22,13 +22,8 @@ namespace ZorvikCats.Content;
 /// </remarks>
 public sealed class TutorialBFDEntry_04 : TutorialStep
 {
-    /// <summary>The hand's tip over a cat's head, from the cat's feet.</summary>
-    public static readonly Vector3 OverTheHead = new(0f, 1.1f, 0f);
-
     /// <summary>The hand's tip on the send button's top edge, from its middle.</summary>
     public static readonly Vector3 OnTheButton = new(0f, 0.15f, 0f);
-
-    private const float ZoomOffset = 0.7f;
 
     /// <summary>Zooms on the cat once it jumped.</summary>
     public CameraFocus? focus;
@@ -57,7 +52,7 @@ public sealed class TutorialBFDEntry_04 : TutorialStep
         CanvasManager.instance?.DisableWorldHand();
         if (FirstCat is { } cat)
         {
-            focus?.CallTargetAndZoom(cat.Transform, null, ZoomOffset);
+            focus?.CallTargetAndZoom(cat.Transform, null, TutorialStart_01.ZoomOffset);
         }
 
         base.EndStep();
@@ -92,7 +87,7 @@ public sealed class TutorialBFDEntry_04 : TutorialStep
         travel.CallTarget(cat.Transform, () =>
         {
             CameraDrag.Locked = true;
-            CanvasManager.instance?.EnableWorldHand(cat.Transform.Position + OverTheHead, 0f);
+            CanvasManager.instance?.EnableWorldHand(cat.Transform.Position + TutorialStart_01.OverTheHead, 0f);
         });
     }
 

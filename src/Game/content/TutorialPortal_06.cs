@@ -24,8 +24,6 @@ public sealed class TutorialPortal_06 : TutorialStep
     /// <summary>The hand's tip on the pet button's top edge, in canvas units from the button's middle.</summary>
     public const float HandOverButton = 50f;
 
-    private const float ZoomOffset = 0.7f;
-
     /// <summary>Zooms on the cat for the question.</summary>
     public CameraFocus? focus;
 
@@ -72,7 +70,7 @@ public sealed class TutorialPortal_06 : TutorialStep
         }
 
         zoomedIn = focus is null;
-        focus?.CallTargetAndZoom(cat.Transform, ZoomedIn, ZoomOffset);
+        focus?.CallTargetAndZoom(cat.Transform, ZoomedIn, TutorialStart_01.ZoomOffset);
         CatInteractionUI.lastKitty = cat;
         cat.IA?.PlayAction(KActions.mad, true);
     }

@@ -30,10 +30,15 @@ public sealed class TutorialStart_01 : TutorialStep
     /// <summary>The analytics event of a new player's first tutorial text.</summary>
     public const string StartEvent = "START";
 
-    /// <summary>The world hand's tip over the first cat's head on its spot in the shed.</summary>
-    public static readonly Vector3 CatHandPosition = new(0.317f, -0.5f, 0f);
+    /// <summary>The world hand's tip over a cat's head, from the cat's feet (the hand points down).</summary>
+    public static readonly Vector3 OverTheHead = new(0f, 0.95f, 0f);
 
-    private const float ZoomOffset = 0.7f;
+    /// <summary>
+    /// How far above the cat's feet the camera centres when it closes in on the cat: low enough that the
+    /// cat, its menu and the hand over it stand clear above the main bubble.
+    /// </summary>
+    public const float ZoomOffset = 0.2f;
+
     private const float SendDelay = 1.5f;
     private const float FaceFadeLength = 0.3f;
     private const float FadeStep = 0.01f;
@@ -114,13 +119,22 @@ public sealed class TutorialStart_01 : TutorialStep
                 StartRoutine(IntroFade());
                 return;
             case 1:
-                ChatUI.instance?.TriggerChat(eGameChats.main, GameText.rowIds.Tutorial_Shed_3, () => CanvasManager.instance?.EnableWorldHand(CatHandPosition, 0f), MoveForward);
+                ChatUI.instance?.TriggerChat(eGameChats.main, GameText.rowIds.Tutorial_Shed_3, PointAtTheCat, MoveForward);
                 return;
         }
 
         if (step < rows.Length)
         {
             ChatUI.instance?.TriggerChat(eGameChats.main, rows[step], null, MoveForward);
+        }
+    }
+
+    /// <summary>The world hand over the first cat, which sits licking itself where its first walk took it.</summary>
+    private static void PointAtTheCat()
+    {
+        if (FirstCat is { } cat)
+        {
+            CanvasManager.instance?.EnableWorldHand(cat.Transform.Position + OverTheHead, 0f);
         }
     }
 

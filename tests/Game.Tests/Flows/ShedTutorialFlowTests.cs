@@ -210,7 +210,7 @@ public sealed class ShedTutorialFlowTests : IDisposable
         TapAnywhere(game);
         UntilBubbleWaits(game, GameText.rowIds.Tutorial_Shed_3);
         Assert.True(Hub.WorldHand!.ActiveSelf);
-        Assert.Equal(TutorialStart_01.CatHandPosition, Hub.WorldHand.Transform.Position);
+        Assert.Equal(Cat.Transform.Position + TutorialStart_01.OverTheHead, Hub.WorldHand.Transform.Position);
     }
 
     /// <summary>The player taps the cat the hand points at; the step sends it; its card is opened under the hand.</summary>

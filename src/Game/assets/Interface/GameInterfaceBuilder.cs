@@ -31,6 +31,8 @@ internal static class GameInterfaceBuilder
     /// <summary>The room's pointing hand draws over items and cats.</summary>
     private const int WorldHandOrder = 900;
 
+    internal const float WorldHandScale = 0.45f;
+
     private static readonly Color32 White = Color32.FromHex("#FFFDF8");
 
     /// <summary>Builds the canvas and returns its hub; <paramref name="focus"/> gets its travel blocker and focus area.</summary>
@@ -72,6 +74,9 @@ internal static class GameInterfaceBuilder
         var paw = worldHand.AddComponent<SpriteRenderer>();
         paw.Sprite = InterfaceKit.Sprite(InterfaceArt.Hand.Name);
         paw.SortingOrder = WorldHandOrder;
+
+        // About a cat's head high: the picture is drawn for the screen, at 100 pixels a world unit.
+        worldHand.Transform.LocalScale = new Vector3(WorldHandScale, WorldHandScale, 1f);
         worldHand.SetActive(false);
         hub.WorldHand = worldHand;
 

@@ -49,7 +49,7 @@ internal static class ShedTutorialBuilder
     private const float FlagSpacing = 200f;
     private const float RowSpacing = 150f;
     private static readonly Vector2 FlagSize = new(168f, 112f);
-    private static readonly Vector2 PopUpSize = new(900f, 860f);
+    private static readonly Vector2 PopUpSize = new(900f, 740f);
 
     /// <summary>Builds the steps under <paramref name="tutorials"/> and returns the first one.</summary>
     internal static TutorialStart_01 Build(Transform tutorials, CanvasManager hub, CameraFocus focus)
@@ -150,7 +150,7 @@ internal static class ShedTutorialBuilder
         {
             int row = k / FlagsPerRow;
             int inRow = Math.Min(FlagsPerRow, Languages.Length - (row * FlagsPerRow));
-            var position = new Vector2((k % FlagsPerRow - ((inRow - 1) / 2f)) * FlagSpacing, (((rows - 1) / 2f) - row) * RowSpacing - 40f);
+            var position = new Vector2((k % FlagsPerRow - ((inRow - 1) / 2f)) * FlagSpacing, ((((rows - 1) / 2f) - row) * RowSpacing) - 30f);
             var flag = InterfaceKit.Node(panel.Transform, "Flag " + Languages[k], InterfaceKit.Centre, position, FlagSize).GameObject.AddComponent<Image>();
             flag.Sprite = GameResources.Load<Sprite>(LanguageFlagArt.PathOf(Languages[k]));
             flag.PreserveAspect = true;
@@ -158,6 +158,9 @@ internal static class ShedTutorialBuilder
             var choice = flag.GameObject.AddComponent<LanguageButton>();
             choice.language = Languages[k];
             choice.flag = flag;
+
+            // None of them is the game's language yet: every flag shows in its own colours.
+            choice.notActive = choice.isActive;
         }
 
         holder.GameObject.SetActive(false);
