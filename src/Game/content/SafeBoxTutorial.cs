@@ -1,6 +1,8 @@
+using System.Numerics;
 using ZorvikCats.Core;
 using ZorvikCats.Platform.Objects;
 using ZorvikCats.Platform.Persistence;
+using ZorvikCats.Platform.Rendering;
 using ZorvikCats.Ui;
 using GameText = DataTables.Game;
 
@@ -8,8 +10,9 @@ namespace ZorvikCats.Content;
 
 /// <summary>
 /// The one-time hint on the safe of the shed: the first time the safe shows as owned, the camera goes
-/// to it, the world hand points at it and a bubble tells what it is for. The key is written before the
-/// hint starts, so it shows at most once per store. Leaving the room takes the hand away.
+/// to it, the world hand points at its top and a bubble tells what it is for. The key is written before the
+/// hint starts, so it shows at most once per store. Leaving the room (unloaded, or replaced by another
+/// room) takes the hand away.
 /// </summary>
 public sealed class SafeBoxTutorial : Behaviour
 {
@@ -43,6 +46,19 @@ public sealed class SafeBoxTutorial : Behaviour
     }
 
     /// <inheritdoc/>
+    /// <remarks>
+    /// Loading another room destroys this one without the unloaded event, so the hand, while it is still
+    /// up for this safe, goes with the room here.
+    /// </remarks>
+    protected override void OnDestroy()
+    {
+        if (subscribed)
+        {
+            DisableHand();
+        }
+    }
+
+    /// <inheritdoc/>
     protected override void Start()
     {
         started = true;
@@ -59,12 +75,19 @@ public sealed class SafeBoxTutorial : Behaviour
         Preferences.SetInt(ShownKey, 1);
         var hub = CanvasManager.instance;
         hub?.focus?.CallTarget(Transform, ShowHint);
-        hub?.EnableWorldHand(Transform.Position, 0f);
+        hub?.EnableWorldHand(OverTheSafe(), 0f);
         if (!subscribed)
         {
             RoomController.OnRoomUnloaded += DisableHandChangeRoom;
             subscribed = true;
         }
+    }
+
+    /// <summary>The hand points down with its tip as its pivot: the tip goes on the safe's top, where the safe stays in sight.</summary>
+    private Vector3 OverTheSafe()
+    {
+        var picture = GetComponent<SpriteRenderer>();
+        return picture?.Sprite is { } sprite ? Transform.Position + new Vector3(0f, (1f - sprite.Pivot.Y) * picture.WorldSize.Y, 0f) : Transform.Position;
     }
 
     private static void ShowHint() =>

@@ -22,6 +22,7 @@ public sealed class ShedTutorialWindowTests : IDisposable
     private static readonly Color32 Bubble = Color32.FromHex("#FFFBF2");
     private static readonly Color32 Paw = Color32.FromHex("#F6D2A8");
     private static readonly Color32 Iris = Color32.FromHex("#C9E05C");
+    private static readonly Color32 Brass = Color32.FromHex("#E2B040");
 
     private readonly RaylibWindow window;
     private GameSceneSession game;
@@ -71,6 +72,23 @@ public sealed class ShedTutorialWindowTests : IDisposable
         var box = game.Element("MainChat").GetComponent<RectTransform>()!.ScreenRect;
         Assert.True(tip.Y < box.Y, "The hand is under the bubble.");
         Assert.True(ScreenPixels.DistinctColours(screen, new Vector2(100f, 300f), new Vector2(880f, 500f)) > 40, "The shed behind the bubble looks flat.");
+    }
+
+    [Fact]
+    public void ShedShowsItsGardenDoorPadlockedUntilTheKey()
+    {
+        UntilBubbleWaits(game, GameText.rowIds.Tutorial_Shed_1);
+        TapAnywhere(game);
+        UntilBubbleWaits(game, GameText.rowIds.Tutorial_Shed_2);
+        var padlock = ZorvikCats.Core.RoomController.CurrentRoom!.GetComponentInChildren<ZorvikCats.Content.HideLock>()!;
+        CanvasManager.instance!.focus!.CallUnfocus(null);
+        game.Host.RunSeconds(1.5);
+        CanvasManager.instance.focus.CallTarget(padlock.Transform, null);
+        game.Host.RunSeconds(1.5);
+        var screen = Shoot("tutorial-shed-door.png");
+
+        var at = OnScreen(padlock.Transform.Position);
+        Assert.True(ScreenPixels.CountNear(screen, at - new Vector2(30f, 30f), new Vector2(60f, 60f), Brass, 40) > 300, "No brass padlock on the garden door.");
     }
 
     [Fact]
