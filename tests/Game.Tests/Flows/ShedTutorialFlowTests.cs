@@ -224,6 +224,11 @@ public sealed class ShedTutorialFlowTests : IDisposable
 
         // Step: the upper bubble tells what comes next; the slot gets ready: the hand points at its card.
         game.Host.RunUntil("the upper bubble shows", () => Bubble(eGameChats.uppper).GameObject.ActiveSelf && Bubble(eGameChats.uppper).id == GameText.rowIds.Tutorial_Shed_4, maxSeconds: 3);
+
+        // Step: a tap on the card while the cat is still away opens nothing.
+        TapSlotCard(game, 0);
+        Assert.True(CatSlotsActions.GetSlot(0).OnTheft());
+        Assert.True(Bubble(eGameChats.uppper).GameObject.ActiveSelf);
         ReturnTrip(game, 0);
         game.Host.RunUntil("the hand points at the first card", () => Hub.Hand!.ActiveSelf, maxSeconds: 2);
         var card = TimerManager.instance!.timerSlots[0].GetComponent<RectTransform>()!.ScreenRect;
