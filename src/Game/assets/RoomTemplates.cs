@@ -3,6 +3,7 @@ using ZorvikCats.Assets.Art;
 using ZorvikCats.Assets.NewCat;
 using ZorvikCats.Assets.Props;
 using ZorvikCats.Assets.Rewards;
+using ZorvikCats.Assets.Tutorials;
 using ZorvikCats.Core;
 using ZorvikCats.Platform.Objects;
 using ZorvikCats.Platform.Rendering;
@@ -21,6 +22,7 @@ public static class RoomTemplates
     {
         RoomProps.Register();
         NewCatArt.Register();
+        ShedTutorialArt.Register();
         for (int room = 0; room < RoomController.TotalRooms; room++)
         {
             var layout = LoadLayout(room);
@@ -92,6 +94,11 @@ public static class RoomTemplates
         room.logo.SetActive(false);
         AddDroppings(root, layout);
         RoomWaypoints.Load(layout.Room).AddTo(root);
+        if (layout.Room == ShedTutorialBuilder.ShedRoom)
+        {
+            ShedTutorialBuilder.AddShedPieces(room);
+        }
+
         return root;
     }
 

@@ -31,6 +31,8 @@ internal static class GameInterfaceBuilder
     /// <summary>The room's pointing hand draws over items and cats.</summary>
     private const int WorldHandOrder = 900;
 
+    internal const float WorldHandScale = 0.45f;
+
     private static readonly Color32 White = Color32.FromHex("#FFFDF8");
 
     /// <summary>Builds the canvas and returns its hub; <paramref name="focus"/> gets its travel blocker and focus area.</summary>
@@ -72,6 +74,9 @@ internal static class GameInterfaceBuilder
         var paw = worldHand.AddComponent<SpriteRenderer>();
         paw.Sprite = InterfaceKit.Sprite(InterfaceArt.Hand.Name);
         paw.SortingOrder = WorldHandOrder;
+
+        // About a cat's head high: the picture is drawn for the screen, at 100 pixels a world unit.
+        worldHand.Transform.LocalScale = new Vector3(WorldHandScale, WorldHandScale, 1f);
         worldHand.SetActive(false);
         hub.WorldHand = worldHand;
 
@@ -150,6 +155,10 @@ internal static class GameInterfaceBuilder
         var size = new Vector2(900f, 250f);
         var bubble = InterfaceKit.Panel(root, name, anchor, position, size, InterfaceKit.BubblePanel);
         var holder = bubble.Transform.Parent!.GameObject;
+
+        // A bubble hears every press on the screen without a hit of its own: its box must not keep the taps
+        // it talks about (the cat, a slot card) from what lies under it.
+        holder.GetComponent<Image>()!.RaycastTarget = false;
         var tail = InterfaceKit.Picture(bubble.Transform, "Tail", tailDown ? InterfaceKit.Bottom : InterfaceKit.Top, new Vector2(-260f, tailDown ? -30f : 30f), new Vector2(96f, 80f), InterfaceKit.Sprite(InterfaceArt.Tail.Name));
         if (!tailDown)
         {

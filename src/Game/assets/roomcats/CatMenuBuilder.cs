@@ -91,6 +91,12 @@ internal static class CatMenuBuilder
         {
             int care = (int)entry.Care;
             var button = InterfaceKit.IconButton(group.Transform, entry.Care.ToString(), Feet, new Vector2((i - 1) * (ButtonSize + 24f), 345f), ButtonSize, menu.NormalMoodSprite, () => kitty.CallMoodAction(care));
+            if (entry.Care == eCatInteraction.Pet)
+            {
+                // The pet button is also the menu's pet request, which the petting lesson listens to.
+                button.OnClick.AddListener(menu.InteractionCall);
+            }
+
             InterfaceKit.Picture(button.Transform, "Icon", InterfaceKit.Centre, Vector2.Zero, new Vector2(ButtonSize * 0.68f), GameResources.Load<Sprite>(entry.Icon));
             return button.GetComponent<Image>()!;
         })];
