@@ -3,6 +3,7 @@ using ZorvikCats.Assets.Art;
 using ZorvikCats.Assets.NewCat;
 using ZorvikCats.Assets.Props;
 using ZorvikCats.Assets.Rewards;
+using ZorvikCats.Assets.Tutorials;
 using ZorvikCats.Core;
 using ZorvikCats.Platform.Objects;
 using ZorvikCats.Platform.Rendering;
@@ -21,6 +22,7 @@ public static class RoomTemplates
     {
         RoomProps.Register();
         NewCatArt.Register();
+        AlbumArt.Register();
         for (int room = 0; room < RoomController.TotalRooms; room++)
         {
             var layout = LoadLayout(room);
@@ -80,7 +82,12 @@ public static class RoomTemplates
         foreach (var special in layout.SpecialItems)
         {
             var thing = Child(specials, special.Name, special.X, special.Y);
-            room.SpecialItems.Add(special.Name == CatBoxBuilder.FreeBoxName ? CatBoxBuilder.AddFreeBox(thing, special) : thing.AddComponent<SpecialRoomItem>());
+            room.SpecialItems.Add(special.Name switch
+            {
+                CatBoxBuilder.FreeBoxName => CatBoxBuilder.AddFreeBox(thing, special),
+                AlbumArt.BookName => AlbumArt.AddBook(thing, special),
+                _ => thing.AddComponent<SpecialRoomItem>(),
+            });
             thing.SetActive(special.Active);
         }
 

@@ -150,6 +150,10 @@ internal static class GameInterfaceBuilder
         var size = new Vector2(900f, 250f);
         var bubble = InterfaceKit.Panel(root, name, anchor, position, size, InterfaceKit.BubblePanel);
         var holder = bubble.Transform.Parent!.GameObject;
+
+        // A bubble reads its taps from the pointer itself; it lets every tap through, so the cat, portal or
+        // slot it talks about stays tappable when the bubble lies over it.
+        holder.GetComponent<Image>()!.RaycastTarget = false;
         var tail = InterfaceKit.Picture(bubble.Transform, "Tail", tailDown ? InterfaceKit.Bottom : InterfaceKit.Top, new Vector2(-260f, tailDown ? -30f : 30f), new Vector2(96f, 80f), InterfaceKit.Sprite(InterfaceArt.Tail.Name));
         if (!tailDown)
         {

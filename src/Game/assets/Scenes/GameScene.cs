@@ -3,6 +3,7 @@ using ZorvikCats.Assets.Audio;
 using ZorvikCats.Assets.Interface;
 using ZorvikCats.Assets.NewCat;
 using ZorvikCats.Assets.Rewards;
+using ZorvikCats.Assets.Tutorials;
 using ZorvikCats.Content;
 using ZorvikCats.Core;
 using ZorvikCats.Platform.Objects;
@@ -51,7 +52,9 @@ public static class GameScene
         CatBoxBuilder.Build(hub.GameObject.GetComponentInChildren<BFD_NewCat>(includeInactive: true)!.GameObject);
         new GameObject("VornAds").AddComponent<VornAds>();
         new GameObject("SceneAdController").AddComponent<SceneAdController>();
-        new GameObject("TutorialCheck").AddComponent<TutorialCheck>();
+        var check = new GameObject("TutorialCheck").AddComponent<TutorialCheck>();
+        check.ThirdStep = LobbyTutorialBuilder.Build(scene, focus);
+        check.SecondStep = GardenTutorialBuilder.Build(scene, focus, check.ThirdStep);
         new GameObject("NotificationController").AddComponent<NotificationController>();
         new GameObject("OutOfAppPopup").AddComponent<OutOfAppPopup>();
         var start = new GameObject("GameInitializer").AddComponent<GameInitializer>();
