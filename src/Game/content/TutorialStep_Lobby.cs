@@ -80,8 +80,9 @@ public sealed class TutorialStep_Lobby : TutorialStep
         {
             cat.Transform.Position = SleepingPlace;
             focus?.CallTarget(cat.Transform, Targeted);
-            cat.IA?.PlayAction(KActions.sleep, false);
+            // Stopped first: stopping plays the standing pose, which would wake the cat at once.
             cat.IA?.StopMovement();
+            cat.IA?.PlayAction(KActions.sleep, false);
         }
 
         Album?.EnableItem();

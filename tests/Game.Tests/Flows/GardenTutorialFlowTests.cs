@@ -1,6 +1,7 @@
 using ZorvikCats.Content;
 using ZorvikCats.Core;
 using ZorvikCats.Game.Tests.Support;
+using ZorvikCats.Platform.Device;
 using ZorvikCats.Platform.Persistence;
 using ZorvikCats.Scene;
 using ZorvikCats.Text;
@@ -16,8 +17,8 @@ namespace ZorvikCats.Game.Tests.Flows;
 [Collection(GameStateCollection.Name)]
 public sealed class GardenTutorialFlowTests : IDisposable
 {
-    private readonly GameSceneSession game = new(new GameSession(new LaunchOptions { Seed = () => Preferences.SetInt("Tutorial_Finished_Shed", 1) }));
-    private readonly GardenTutorialTaps taps;
+    private GameSceneSession game = new(new GameSession(new LaunchOptions { Seed = () => Preferences.SetInt("Tutorial_Finished_Shed", 1) }));
+    private GardenTutorialTaps taps;
 
     public GardenTutorialFlowTests() => taps = new GardenTutorialTaps(game);
 
@@ -28,20 +29,8 @@ public sealed class GardenTutorialFlowTests : IDisposable
     {
         game.OpenGameScene(1);
         Assert.Contains(TutorialStep_Garden.StartEvent, game.Session.Analytics.Events);
-        taps.Continue(eGameChats.main, GameText.rowIds.Tutorial_Patio_1);
-        taps.Continue(eGameChats.main, GameText.rowIds.Tutorial_Patio_2);
-
-        // Step: the camera goes to the free box; the player opens it and closes the new-cat window.
-        taps.CameraSettles();
-        var box = RoomController.CurrentRoom!.GetSpecialItem(0)!;
-        taps.TapInRoom(box.GameObject);
-        var window = game.Hub.GameObject.GetComponentInChildren<BFD_NewCat>(includeInactive: true)!;
-        game.Host.RunUntil("the new-cat window is shown", () => window.GameObject.ActiveInHierarchy, maxSeconds: 2);
-        game.Tap(window.OkButton!.GameObject);
-        game.Host.RunUntil("the cat is revealed", () => window.CatPurchased, maxSeconds: 2);
-        int cat = window.PurchasedCatID;
-        game.Host.RunSeconds(1);
-        game.Tap(window.OkButton.GameObject);
+        int cat = OpenTheFreeBox();
+        CloseTheNewCatWindow();
 
         // Step: the cat is named in the bubble, then the player is asked to send it.
         taps.WaitForBubble(eGameChats.main, GameText.rowIds.Tutorial_Patio_3);
@@ -97,5 +86,114 @@ public sealed class GardenTutorialFlowTests : IDisposable
         Assert.Equal((2, 2, cat), (KittyShuffle.GetRoomForCat(0), KittyShuffle.GetRoomForCat(cat), Preferences.GetInt("Room_2_Slot_1")));
         Assert.All(SceneCatController.instance!.ActiveCats, shown => Assert.False(shown.Locked));
         Assert.Contains(TutorialStep_Lobby.StartEvent, game.Session.Analytics.Events);
+
+        // Step: the lobby follows in the same run, through to the full game.
+        taps.PlayLobby(eGameChats.main);
+        Assert.True(TutorialStep.TutorialFinished);
+        Assert.Equal(1f, game.Hub.UpperGroup!.Alpha);
+    }
+
+    [Theory]
+    [InlineData(DeviceLanguage.English, " ")]
+    [InlineData(DeviceLanguage.Japanese, "")]
+    public void TheNewCatsNameJoinsTheBubbleWithABlankOnlyInLanguagesWrittenWithSpaces(DeviceLanguage language, string blank)
+    {
+        game.OpenGameScene(1);
+        int cat = OpenTheFreeBox();
+        LanguageWizard.SetLanguage(language);
+        CloseTheNewCatWindow();
+
+        taps.WaitForBubble(eGameChats.main, GameText.rowIds.Tutorial_Patio_3);
+        Assert.Equal(LanguageWizard.GetGameText(GameText.rowIds.Tutorial_Patio_3) + blank + LanguageWizard.GetCatName(cat) + ".", GardenTutorialTaps.Bubble(eGameChats.main).label!.Text);
+    }
+
+    [Fact]
+    public void AGardenInterruptedAfterTheNewCatResumesAtItsNameAndGoesOn()
+    {
+        WithRestart(
+            beforeRestart: () =>
+            {
+                int cat = OpenTheFreeBox();
+                CloseTheNewCatWindow();
+                taps.WaitForBubble(eGameChats.main, GameText.rowIds.Tutorial_Patio_3);
+                return cat;
+            },
+            afterRestart: cat =>
+            {
+                game.Host.RunUntil("the name bubble is up", () => GardenTutorialTaps.Bubble(eGameChats.main).id == GameText.rowIds.Tutorial_Patio_3, maxSeconds: 1);
+                Assert.DoesNotContain(TutorialStep_Garden.StartEvent, game.Session.Analytics.Events);
+                Assert.EndsWith(" " + LanguageWizard.GetCatName(cat) + ".", GardenTutorialTaps.Bubble(eGameChats.main).TextToDraw);
+                taps.Continue(eGameChats.main, GameText.rowIds.Tutorial_Patio_3);
+                var kitty = SceneCatController.instance!.SkinPerSceneCat[cat];
+                taps.TapCat(kitty);
+                taps.SendThroughPortal(kitty);
+                taps.WaitForBubble(eGameChats.uppper, GameText.rowIds.Tutorial_Patio_5);
+            });
+    }
+
+    [Fact]
+    public void AGardenInterruptedBeforeTheBoxOpensStartsAgainAtItsFirstBubble()
+    {
+        WithRestart(
+            beforeRestart: () =>
+            {
+                taps.Continue(eGameChats.main, GameText.rowIds.Tutorial_Patio_1);
+                taps.WaitForBubble(eGameChats.main, GameText.rowIds.Tutorial_Patio_2);
+                return 0;
+            },
+            afterRestart: _ =>
+            {
+                Assert.Contains(TutorialStep_Garden.StartEvent, game.Session.Analytics.Events);
+                int cat = OpenTheFreeBox();
+                Assert.True(CatManager.IsCatUnlocked(cat));
+            });
+    }
+
+    // Patio_1 and Patio_2 tapped through, the camera at the box, the box tapped and the cat revealed.
+    private int OpenTheFreeBox()
+    {
+        taps.Continue(eGameChats.main, GameText.rowIds.Tutorial_Patio_1);
+        taps.Continue(eGameChats.main, GameText.rowIds.Tutorial_Patio_2);
+        taps.CameraSettles();
+        var box = RoomController.CurrentRoom!.GetSpecialItem(0)!;
+        taps.TapInRoom(box.GameObject);
+        game.Host.RunUntil("the new-cat window is shown", () => Window.GameObject.ActiveInHierarchy, maxSeconds: 2);
+        game.Tap(Window.OkButton!.GameObject);
+        game.Host.RunUntil("the cat is revealed", () => Window.CatPurchased, maxSeconds: 2);
+        return Window.PurchasedCatID;
+    }
+
+    private void CloseTheNewCatWindow()
+    {
+        game.Host.RunSeconds(1);
+        game.Tap(Window.OkButton!.GameObject);
+    }
+
+    private BFD_NewCat Window => game.Hub.GameObject.GetComponentInChildren<BFD_NewCat>(includeInactive: true)!;
+
+    // Plays the garden's start on a kept folder, starts the game again on it and plays on from the garden checkpoint.
+    private void WithRestart(Func<int> beforeRestart, Action<int> afterRestart)
+    {
+        var folder = Directory.CreateTempSubdirectory("zorvikcats-garden-");
+        try
+        {
+            game.Dispose();
+            game = new GameSceneSession(new GameSession(new LaunchOptions { Folder = folder, Seed = () => Preferences.SetInt("Tutorial_Finished_Shed", 1) }));
+            taps = new GardenTutorialTaps(game);
+            game.OpenGameScene(1);
+            int cat = beforeRestart();
+            game.Dispose();
+
+            game = new GameSceneSession(folder);
+            taps = new GardenTutorialTaps(game);
+            game.OpenGameScene(1);
+            afterRestart(cat);
+        }
+        finally
+        {
+            game.Dispose();
+            game = new GameSceneSession();
+            folder.Delete(recursive: true);
+        }
     }
 }

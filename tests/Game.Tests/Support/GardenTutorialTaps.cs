@@ -131,6 +131,38 @@ internal sealed class GardenTutorialTaps(GameSceneSession game)
         PlaceRevealedItem();
     }
 
+    /// <summary>Taps the album on its table where the world hand points, once the camera has zoomed onto it.</summary>
+    public void TakeAlbum()
+    {
+        var hub = CanvasManager.instance!;
+        game.Host.RunUntil("the hand points at the album", () => hub.WorldHand!.ActiveSelf, maxSeconds: 2);
+        CameraSettles();
+        var album = RoomController.CurrentRoom!.GetSpecialItem(0)!;
+        var screen = Camera.main!.WorldToScreenPoint(album.Transform.Position + new Vector3(0f, 0.25f, 0f));
+        game.Host.Tap(new Vector2(screen.X, screen.Y));
+        game.Host.RunFrames(1);
+    }
+
+    /// <summary>Taps the closed album shown over the screen where the screen hand points.</summary>
+    public void OpenAlbum()
+    {
+        var hand = CanvasManager.instance!.Hand!;
+        game.Host.RunUntil("the hand points at the closed album", () => hand.ActiveSelf, maxSeconds: 1);
+        game.Host.RunFrames(2);
+        game.Tap(hand);
+    }
+
+    /// <summary>Reads the lobby through: Lobby_1, the album taken, opened and leafed through, the last bubble tapped.</summary>
+    public void PlayLobby(eGameChats firstBubble)
+    {
+        Continue(firstBubble, GameText.rowIds.Tutorial_Lobby_1);
+        TakeAlbum();
+        OpenAlbum();
+        Continue(eGameChats.main, GameText.rowIds.Tutorial_Lobby_2);
+        Continue(eGameChats.main, GameText.rowIds.Tutorial_Lobby_3);
+        Continue(eGameChats.main, GameText.rowIds.Tutorial_Lobby_5);
+    }
+
     private void PlaceRevealedItem()
     {
         RevealSteps.UntilItemRevealIsOpen(game);
