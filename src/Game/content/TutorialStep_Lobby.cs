@@ -37,10 +37,13 @@ public sealed class TutorialStep_Lobby : TutorialStep
     public static readonly Vector3 SleepingPlace = new(4.87f, 2.48f, 0f);
 
     /// <summary>Where the screen hand points at the closed album (canvas units from the screen's centre).</summary>
-    public static readonly Vector3 ClosedAlbumHand = new(150f, -170f, 0f);
+    public static readonly Vector3 ClosedAlbumHand = new(100f, 360f, 0f);
 
-    /// <summary>Where the world hand points from the album's position: a little right of and below it.</summary>
-    public static readonly Vector3 AlbumHandOffset = new(0.2f, -0.5f, 0f);
+    /// <summary>
+    /// Where the world hand's fingertip goes from the album's position (the middle of its base on the table):
+    /// on the cover, a little right of its middle, with the paw hanging above the book.
+    /// </summary>
+    public static readonly Vector3 AlbumHandOffset = new(0.2f, 0.45f, 0f);
 
     /// <summary>The picture of the book that flies to the album button (the reward pictures' album).</summary>
     private const int BookParticleSprite = 3;

@@ -31,6 +31,14 @@ internal static class GameInterfaceBuilder
     /// <summary>The room's pointing hand draws over items and cats.</summary>
     private const int WorldHandOrder = 900;
 
+    private const float WorldHandScale = 0.5f;
+
+    /// <summary>
+    /// The main bubble's middle above the screen's bottom: over the band where the room cats walk, so the
+    /// bubble stands above the cat it talks about with its tail toward it, not in front of it.
+    /// </summary>
+    private const float MainBubbleHeight = 880f;
+
     private static readonly Color32 White = Color32.FromHex("#FFFDF8");
 
     /// <summary>Builds the canvas and returns its hub; <paramref name="focus"/> gets its travel blocker and focus area.</summary>
@@ -72,6 +80,9 @@ internal static class GameInterfaceBuilder
         var paw = worldHand.AddComponent<SpriteRenderer>();
         paw.Sprite = InterfaceKit.Sprite(InterfaceArt.Hand.Name);
         paw.SortingOrder = WorldHandOrder;
+
+        // As tall as a sitting cat's head: at the room's full view it matches the screen hand's 200 pixels.
+        worldHand.Transform.LocalScale = new Vector3(WorldHandScale, WorldHandScale, 1f);
         worldHand.SetActive(false);
         hub.WorldHand = worldHand;
 
@@ -140,7 +151,7 @@ internal static class GameInterfaceBuilder
         var chats = root.GameObject.AddComponent<ChatUI>();
         chats.chats =
         [
-            Bubble(root, "MainChat", InterfaceKit.Bottom, new Vector2(0f, 620f), tailDown: true),
+            Bubble(root, "MainChat", InterfaceKit.Bottom, new Vector2(0f, MainBubbleHeight), tailDown: true),
             Bubble(root, "UpperChat", InterfaceKit.Top, new Vector2(0f, -400f), tailDown: false),
         ];
     }

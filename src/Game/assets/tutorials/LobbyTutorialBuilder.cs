@@ -18,6 +18,9 @@ internal static class LobbyTutorialBuilder
     /// <summary>The album's size on the screen before it is opened (design pixels).</summary>
     public static readonly Vector2 BookSize = new(AlbumArt.PageWidth * 0.72f, AlbumArt.PageHeight * 0.72f);
 
+    /// <summary>The album's middle above the screen's: the open album clears the main bubble under it.</summary>
+    public static readonly Vector2 BookPosition = new(0f, 420f);
+
     public static TutorialStep_Lobby Build(Platform.Scenes.Scene scene, CameraFocus focus)
     {
         var step = new GameObject("TutorialStep_Lobby");
@@ -32,7 +35,7 @@ internal static class LobbyTutorialBuilder
         lobby.graphic = catcher;
 
         lobby.Pages = [.. AlbumArt.PagePaths.Select(AlbumArt.Load)];
-        lobby.BookPage = InterfaceKit.Picture(canvas.Transform, "BookPage", InterfaceKit.Centre, new Vector2(0f, 80f), BookSize, lobby.Pages[0]);
+        lobby.BookPage = InterfaceKit.Picture(canvas.Transform, "BookPage", InterfaceKit.Centre, BookPosition, BookSize, lobby.Pages[0]);
         lobby.BookPage.GameObject.SetActive(false);
         step.SetActive(false);
         return lobby;
