@@ -38,12 +38,6 @@ public sealed class TutorialStep_Garden : TutorialStep
     /// <summary>The lobby step, started once room 2 has loaded. (The name's spelling is the one the scene uses.)</summary>
     public TutorialStep? ThirdTutorialSteep;
 
-    /// <summary>Kept for the scene's designers; the tutorial does not read it.</summary>
-    public GameObject? SwipeTutorial;
-
-    /// <summary>Kept for the scene's designers; the tutorial finds the box as the room's first special object.</summary>
-    public NewCatBox? CatBox;
-
     /// <summary>The camera focus of every camera travel of this tutorial.</summary>
     public CameraFocus? drag;
 

@@ -1,8 +1,10 @@
+using System.Numerics;
 using ZorvikCats.Content;
 using ZorvikCats.Core;
 using ZorvikCats.Game.Tests.Support;
 using ZorvikCats.Platform.Device;
 using ZorvikCats.Platform.Persistence;
+using ZorvikCats.Platform.Rendering;
 using ZorvikCats.Scene;
 using ZorvikCats.Text;
 using ZorvikCats.Ui;
@@ -147,6 +149,37 @@ public sealed class GardenTutorialFlowTests : IDisposable
                 int cat = OpenTheFreeBox();
                 Assert.True(CatManager.IsCatUnlocked(cat));
             });
+    }
+
+    [Fact]
+    public void DoubleTapsAndStrayTapsNeitherSkipABubbleNorOpenTheBoxEarly()
+    {
+        game.OpenGameScene(1);
+        taps.WaitForBubble(eGameChats.main, GameText.rowIds.Tutorial_Patio_1);
+        game.Host.RunSeconds(0.6);
+
+        // A double tap goes on once: the second tap only finishes typing the next bubble.
+        var bubble = GardenTutorialTaps.Bubble(eGameChats.main);
+        game.Tap(bubble.label!.GameObject);
+        game.Tap(bubble.label.GameObject);
+        Assert.Equal(GameText.rowIds.Tutorial_Patio_2, bubble.id);
+        Assert.Null(bubble.AnimationNum);
+
+        // The box takes no tap while its bubble is read.
+        var box = RoomController.CurrentRoom!.GetSpecialItem(0)!;
+        var camera = Camera.main!;
+        camera.Transform.Position = new Vector3(box.Transform.Position.X, camera.Transform.Position.Y, camera.Transform.Position.Z);
+        game.Host.RunFrames(1);
+        var at = camera.WorldToScreenPoint(box.Transform.Position + new Vector3(0f, 0.4f, 0f));
+        game.Host.Tap(new Vector2(at.X, at.Y));
+        game.Host.RunFrames(2);
+        Assert.False(Window.GameObject.ActiveInHierarchy);
+
+        // Once the camera has come to the box, it opens as usual.
+        taps.Continue(eGameChats.main, GameText.rowIds.Tutorial_Patio_2);
+        taps.CameraSettles();
+        taps.TapInRoom(box.GameObject);
+        game.Host.RunUntil("the new-cat window is shown", () => Window.GameObject.ActiveInHierarchy, maxSeconds: 2);
     }
 
     // Patio_1 and Patio_2 tapped through, the camera at the box, the box tapped and the cat revealed.

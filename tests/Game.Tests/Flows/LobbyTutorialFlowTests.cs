@@ -1,7 +1,9 @@
+using System.Numerics;
 using ZorvikCats.Content;
 using ZorvikCats.Core;
 using ZorvikCats.Game.Tests.Support;
 using ZorvikCats.Platform.Persistence;
+using ZorvikCats.Platform.Rendering;
 using ZorvikCats.Scene;
 using ZorvikCats.Text;
 using ZorvikCats.Ui;
@@ -39,6 +41,14 @@ public sealed class LobbyTutorialFlowTests : IDisposable
         Assert.Equal(KActions.sleep, cat.IA!.lastAction);
         Assert.Contains(TutorialStep_Lobby.StartEvent, game.Session.Analytics.Events);
         Assert.Equal(0f, game.Hub.UpperGroup!.Alpha);
+
+        // Step: the room takes no tap while the lobby runs: the sleeping cat in view stays unselected.
+        taps.WaitForBubble(eGameChats.main, GameText.rowIds.Tutorial_Lobby_1);
+        var at = Camera.main!.WorldToScreenPoint(cat.Transform.Position + new Vector3(0f, 0.5f, 0f));
+        Assert.InRange(at.Y, 0f, 1920f);
+        game.Host.Tap(new Vector2(at.X, at.Y));
+        game.Host.RunFrames(2);
+        Assert.Null(CatInteractionUI.lastKitty);
 
         // Step: cat 0 is found asleep; a tap goes on to the album, and taps during the zoom take nothing.
         taps.Continue(eGameChats.main, GameText.rowIds.Tutorial_Lobby_1);
