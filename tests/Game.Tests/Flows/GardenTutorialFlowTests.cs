@@ -109,15 +109,25 @@ public sealed class GardenTutorialFlowTests : IDisposable
         Assert.Equal(LanguageWizard.GetGameText(GameText.rowIds.Tutorial_Patio_3) + blank + LanguageWizard.GetCatName(cat) + ".", GardenTutorialTaps.Bubble(eGameChats.main).label!.Text);
     }
 
-    [Fact]
-    public void AGardenInterruptedAfterTheNewCatResumesAtItsNameAndGoesOn()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AGardenInterruptedAfterTheNewCatResumesAtItsNameAndGoesOn(bool catSentBeforeTheRestart)
     {
         WithRestart(
             beforeRestart: () =>
             {
                 int cat = OpenTheFreeBox();
                 CloseTheNewCatWindow();
-                taps.WaitForBubble(eGameChats.main, GameText.rowIds.Tutorial_Patio_3);
+                if (catSentBeforeTheRestart)
+                {
+                    SendTheNewCat(cat);
+                }
+                else
+                {
+                    taps.WaitForBubble(eGameChats.main, GameText.rowIds.Tutorial_Patio_3);
+                }
+
                 return cat;
             },
             afterRestart: cat =>
@@ -125,12 +135,21 @@ public sealed class GardenTutorialFlowTests : IDisposable
                 game.Host.RunUntil("the name bubble is up", () => GardenTutorialTaps.Bubble(eGameChats.main).id == GameText.rowIds.Tutorial_Patio_3, maxSeconds: 1);
                 Assert.DoesNotContain(TutorialStep_Garden.StartEvent, game.Session.Analytics.Events);
                 Assert.EndsWith(" " + LanguageWizard.GetCatName(cat) + ".", GardenTutorialTaps.Bubble(eGameChats.main).TextToDraw);
-                taps.Continue(eGameChats.main, GameText.rowIds.Tutorial_Patio_3);
-                var kitty = SceneCatController.instance!.SkinPerSceneCat[cat];
-                taps.TapCat(kitty);
-                taps.SendThroughPortal(kitty);
-                taps.WaitForBubble(eGameChats.uppper, GameText.rowIds.Tutorial_Patio_5);
+
+                // The checkpoint starts the garden's trips over: the cat is at home, every slot free.
+                Assert.Equal(CatSlotsActions.SlotCount, CatSlotsActions.GetTotalFreeSlots());
+                SendTheNewCat(cat);
             });
+    }
+
+    // Patio_3 tapped through, the new cat tapped and sent through its portal, up to the slots bubble.
+    private void SendTheNewCat(int cat)
+    {
+        taps.Continue(eGameChats.main, GameText.rowIds.Tutorial_Patio_3);
+        var kitty = SceneCatController.instance!.SkinPerSceneCat[cat];
+        taps.TapCat(kitty);
+        taps.SendThroughPortal(kitty);
+        taps.WaitForBubble(eGameChats.uppper, GameText.rowIds.Tutorial_Patio_5);
     }
 
     [Fact]
