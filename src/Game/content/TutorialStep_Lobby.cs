@@ -13,7 +13,7 @@ using GameText = DataTables.Game;
 namespace ZorvikCats.Content;
 
 /// <summary>
-/// The lobby tutorial in room 2: cat 0 asleep on the landing, the album book on the side table, the
+/// The lobby tutorial in room 2: cat 0 asleep at the foot of the stairs, the album book on the side table, the
 /// album opened over the screen page by page, then the upper interface revealed by a book flying to the
 /// album button, and the last flags stored.
 /// </summary>
@@ -33,8 +33,11 @@ public sealed class TutorialStep_Lobby : TutorialStep
     /// <summary>The scale of the album once opened.</summary>
     public const float OpenScale = 1.38f;
 
-    /// <summary>Where cat 0 sleeps: on the stair landing.</summary>
-    public static readonly Vector3 SleepingPlace = new(4.87f, 2.48f, 0f);
+    /// <summary>
+    /// Where cat 0 sleeps: on the carpet at the foot of the stairs. (Cats sort by their height in the room,
+    /// so a cat up on the landing would draw behind the lobby's wall.)
+    /// </summary>
+    public static readonly Vector3 SleepingPlace = new(4.87f, -2.7f, 0f);
 
     /// <summary>Where the screen hand points at the closed album (canvas units from the screen's centre).</summary>
     public static readonly Vector3 ClosedAlbumHand = new(100f, 360f, 0f);
@@ -69,7 +72,7 @@ public sealed class TutorialStep_Lobby : TutorialStep
 
     private static SpecialRoomItem? Album => RoomController.CurrentRoom?.GetSpecialItem(0);
 
-    /// <summary>Puts cat 0 to sleep on the landing, looks at it and shows the album on its table.</summary>
+    /// <summary>Puts cat 0 to sleep at the foot of the stairs, looks at it and shows the album on its table.</summary>
     public override void StartStep()
     {
         Log.Info("Lobby Initialize");

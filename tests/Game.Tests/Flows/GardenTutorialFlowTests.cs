@@ -90,7 +90,7 @@ public sealed class GardenTutorialFlowTests : IDisposable
         Assert.Contains(TutorialStep_Lobby.StartEvent, game.Session.Analytics.Events);
 
         // Step: the lobby follows in the same run, through to the full game.
-        taps.PlayLobby(eGameChats.main);
+        taps.PlayLobby(eGameChats.uppper);
         Assert.True(TutorialStep.TutorialFinished);
         Assert.Equal(1f, game.Hub.UpperGroup!.Alpha);
     }

@@ -93,7 +93,14 @@ public sealed class GardenTutorialWindowTests : IDisposable
         });
         game.OpenGameScene(2);
         var taps = new GardenTutorialTaps(game);
-        taps.Continue(eGameChats.main, GameText.rowIds.Tutorial_Lobby_1);
+        taps.WaitForBubble(eGameChats.uppper, GameText.rowIds.Tutorial_Lobby_1);
+        var asleep = ScreenPixels.Shoot(window, game.Host, "tutorial-lobby-cat.png");
+        var cat = SceneCatController.instance!.ActiveCats[0];
+        var catScreen = Camera.main!.WorldToScreenPoint(cat.Transform.Position + new Vector3(0f, 0.4f, 0f));
+        var lobbyBubble = GardenTutorialTaps.Bubble(eGameChats.uppper).GetComponent<RectTransform>()!.ScreenRect;
+        Assert.False(lobbyBubble.Contains(new Vector2(catScreen.X, catScreen.Y)), "The bubble covers the sleeping cat.");
+        Assert.True(ScreenPixels.DistinctColours(asleep, new Vector2(catScreen.X, catScreen.Y) - new Vector2(50f), new Vector2(100f)) > 8, "The sleeping cat is not drawn.");
+        taps.Continue(eGameChats.uppper, GameText.rowIds.Tutorial_Lobby_1);
         game.Host.RunUntil("the hand points at the album", () => game.Hub.WorldHand!.ActiveSelf, maxSeconds: 2);
         taps.CameraSettles();
         game.Host.RunSeconds(0.3);

@@ -13,7 +13,7 @@ namespace ZorvikCats.Game.Tests.Flows;
 
 /// <summary>
 /// The lobby tutorial played with a player's taps from a store with the shed and the garden done: cat 0
-/// asleep on the landing, the album taken from its table, opened and leafed through, the upper interface
+/// asleep at the foot of the stairs, the album taken from its table, opened and leafed through, the upper interface
 /// shown by the book flying to its button, the last flags stored, and the full game after it.
 /// </summary>
 [Collection(GameStateCollection.Name)]
@@ -43,7 +43,7 @@ public sealed class LobbyTutorialFlowTests : IDisposable
         Assert.Equal(0f, game.Hub.UpperGroup!.Alpha);
 
         // Step: the room takes no tap while the lobby runs: the sleeping cat in view stays unselected.
-        taps.WaitForBubble(eGameChats.main, GameText.rowIds.Tutorial_Lobby_1);
+        taps.WaitForBubble(eGameChats.uppper, GameText.rowIds.Tutorial_Lobby_1);
         var at = Camera.main!.WorldToScreenPoint(cat.Transform.Position + new Vector3(0f, 0.5f, 0f));
         Assert.InRange(at.Y, 0f, 1920f);
         game.Host.Tap(new Vector2(at.X, at.Y));
@@ -51,7 +51,7 @@ public sealed class LobbyTutorialFlowTests : IDisposable
         Assert.Null(CatInteractionUI.lastKitty);
 
         // Step: cat 0 is found asleep; a tap goes on to the album, and taps during the zoom take nothing.
-        taps.Continue(eGameChats.main, GameText.rowIds.Tutorial_Lobby_1);
+        taps.Continue(eGameChats.uppper, GameText.rowIds.Tutorial_Lobby_1);
         var album = RoomController.CurrentRoom!.GetSpecialItem(0)!;
         Assert.True(album.GameObject.ActiveSelf);
         game.Host.RunFrames(3);
@@ -103,7 +103,7 @@ public sealed class LobbyTutorialFlowTests : IDisposable
             game = new GameSceneSession(new GameSession(new LaunchOptions { Folder = folder, Seed = SeedGardenDone }));
             taps = new GardenTutorialTaps(game);
             game.OpenGameScene(2);
-            taps.Continue(eGameChats.main, GameText.rowIds.Tutorial_Lobby_1);
+            taps.Continue(eGameChats.uppper, GameText.rowIds.Tutorial_Lobby_1);
             taps.TakeAlbum();
             game.Dispose();
 
@@ -112,7 +112,7 @@ public sealed class LobbyTutorialFlowTests : IDisposable
             game.OpenGameScene(2);
             Assert.Equal(TutorialStep_Lobby.SleepingPlace, SceneCatController.instance!.ActiveCats[0].Transform.Position);
             Assert.False(TutorialStep.IsThirdTutorialFinsihed);
-            taps.PlayLobby(eGameChats.main);
+            taps.PlayLobby(eGameChats.uppper);
             AssertFinished();
         }
         finally

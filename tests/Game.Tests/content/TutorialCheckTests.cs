@@ -31,6 +31,7 @@ public sealed class TutorialCheckTests : IDisposable
             Assert.False(step.GameObject.ActiveSelf);
             Assert.Equal("Tutorials", step.Transform.Parent!.GameObject.Name);
         });
+        Assert.Same(garden.Transform.Parent, check.ThirdStep!.Transform.Parent);
         Assert.Empty(game.Host.LogSink.TextsAt(LogLevel.Error));
     }
 
