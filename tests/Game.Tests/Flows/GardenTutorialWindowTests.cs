@@ -99,6 +99,8 @@ public sealed class GardenTutorialWindowTests : IDisposable
         var catScreen = Camera.main!.WorldToScreenPoint(cat.Transform.Position + new Vector3(0f, 0.4f, 0f));
         var lobbyBubble = GardenTutorialTaps.Bubble(eGameChats.uppper).GetComponent<RectTransform>()!.ScreenRect;
         Assert.False(lobbyBubble.Contains(new Vector2(catScreen.X, catScreen.Y)), "The bubble covers the sleeping cat.");
+        var tail = GardenTutorialTaps.Bubble(eGameChats.uppper).GetComponentsInChildren<RectTransform>().Single(rect => rect.GameObject.Name == "Tail").ScreenRect;
+        Assert.True(ScreenPixels.CountNear(asleep, tail.Min, new Vector2(tail.Width, tail.Height * 0.45f), BubbleCream, 20) > 200, "The upper bubble's tail does not stick out above it.");
         Assert.True(ScreenPixels.DistinctColours(asleep, new Vector2(catScreen.X, catScreen.Y) - new Vector2(50f), new Vector2(100f)) > 8, "The sleeping cat is not drawn.");
         taps.Continue(eGameChats.uppper, GameText.rowIds.Tutorial_Lobby_1);
         game.Host.RunUntil("the hand points at the album", () => game.Hub.WorldHand!.ActiveSelf, maxSeconds: 2);

@@ -165,11 +165,7 @@ internal static class GameInterfaceBuilder
         // A bubble reads its taps from the pointer itself; it lets every tap through, so the cat, portal or
         // slot it talks about stays tappable when the bubble lies over it.
         holder.GetComponent<Image>()!.RaycastTarget = false;
-        var tail = InterfaceKit.Picture(bubble.Transform, "Tail", tailDown ? InterfaceKit.Bottom : InterfaceKit.Top, new Vector2(-260f, tailDown ? -30f : 30f), new Vector2(96f, 80f), InterfaceKit.Sprite(InterfaceArt.Tail.Name));
-        if (!tailDown)
-        {
-            tail.Transform.LocalScale = new Vector3(1f, -1f, 1f);
-        }
+        InterfaceKit.Picture(bubble.Transform, "Tail", tailDown ? InterfaceKit.Bottom : InterfaceKit.Top, new Vector2(-260f, tailDown ? -30f : 30f), new Vector2(96f, 80f), InterfaceKit.Sprite(tailDown ? InterfaceArt.Tail.Name : InterfaceArt.TailUp.Name));
 
         var label = InterfaceKit.Label(bubble.Transform, "Text", InterfaceKit.Centre, new Vector2(0f, 6f), size - new Vector2(90f, 60f), 44f, InterfaceArt.Ink, string.Empty);
         label.AutoSize = false;
