@@ -23,6 +23,7 @@ public static class RoomTemplates
         RoomProps.Register();
         NewCatArt.Register();
         ShedTutorialArt.Register();
+        AlbumArt.Register();
         for (int room = 0; room < RoomController.TotalRooms; room++)
         {
             var layout = LoadLayout(room);
@@ -82,7 +83,12 @@ public static class RoomTemplates
         foreach (var special in layout.SpecialItems)
         {
             var thing = Child(specials, special.Name, special.X, special.Y);
-            room.SpecialItems.Add(special.Name == CatBoxBuilder.FreeBoxName ? CatBoxBuilder.AddFreeBox(thing, special) : thing.AddComponent<SpecialRoomItem>());
+            room.SpecialItems.Add(special.Name switch
+            {
+                CatBoxBuilder.FreeBoxName => CatBoxBuilder.AddFreeBox(thing, special),
+                AlbumArt.BookName => AlbumArt.AddBook(thing, special),
+                _ => thing.AddComponent<SpecialRoomItem>(),
+            });
             thing.SetActive(special.Active);
         }
 

@@ -80,9 +80,10 @@ public sealed class ShedTutorialFlowTests : IDisposable
         game.Host.RunUntil("room 1 is loaded", () => RoomController.CurrentRoomID == 1, maxSeconds: 4);
         game.Host.RunSeconds(2);
         Assert.Equal(1, loads);
-        Assert.False(Bubble(eGameChats.main).GameObject.ActiveSelf);
         Assert.True(Hub.GameObject.ActiveSelf);
-        Assert.Null(TutorialCheck.instance!.SecondStep);
+
+        // The garden takes over in room 1 with its first words.
+        UntilBubbleWaits(game, GameText.rowIds.Tutorial_Patio_1);
         Assert.Equal(["START"], game.Session.Analytics.Events.Where(e => e == "START"));
     }
 
@@ -117,7 +118,7 @@ public sealed class ShedTutorialFlowTests : IDisposable
         Assert.Equal((1, 5), (Preferences.GetInt("Tutorial_Finished_Shed"), CatTravelController.TravelCount));
         Assert.True(RoomController.IsRoomUnlocked(1));
         Assert.Equal([0, 1, 5, 6], Enumerable.Range(0, 26).Where(item => ItemManager.IsItemUnlocked(item, 0)));
-        Assert.False(Bubble(eGameChats.main).GameObject.ActiveSelf);
+        UntilBubbleWaits(game, GameText.rowIds.Tutorial_Patio_1);
     }
 
     [Fact]

@@ -8,7 +8,7 @@ using ZorvikCats.Scene;
 
 namespace ZorvikCats.Game.Tests.Content;
 
-/// <summary>The game scene's tutorial check, with no tutorial registered and with a step put in its place.</summary>
+/// <summary>The game scene's tutorial check: the steps the scene registers, and which step a start begins with.</summary>
 public sealed class TutorialCheckTests : IDisposable
 {
     private readonly GameSceneSession game = new();
@@ -18,12 +18,20 @@ public sealed class TutorialCheckTests : IDisposable
     private static bool MusicPlays => SoundManager.instance!.IntroSource!.IsPlaying || SoundManager.instance.MusicSource!.IsPlaying;
 
     [Fact]
-    public void WithNoTutorialRegisteredAFreshStartFindsNothingAndStartsNoMusic()
+    public void TheGameSceneHoldsTheGardenAndLobbyStepsSwitchedOffUnderOneTutorialsObject()
     {
-        game.OpenGameScene(0);
+        GameSceneSession.SeedFinishedTutorials();
+        game.OpenGameScene(2);
 
-        Assert.NotNull(TutorialCheck.instance);
-        Assert.False(MusicPlays);
+        var check = TutorialCheck.instance!;
+        var garden = Assert.IsType<TutorialStep_Garden>(check.SecondStep);
+        Assert.Same(check.ThirdStep, Assert.IsType<TutorialStep_Lobby>(garden.ThirdTutorialSteep));
+        Assert.All((TutorialStep[])[garden, check.ThirdStep!], step =>
+        {
+            Assert.False(step.GameObject.ActiveSelf);
+            Assert.Equal("Tutorials", step.Transform.Parent!.GameObject.Name);
+        });
+        Assert.Same(garden.Transform.Parent, check.ThirdStep!.Transform.Parent);
         Assert.Empty(game.Host.LogSink.TextsAt(LogLevel.Error));
     }
 

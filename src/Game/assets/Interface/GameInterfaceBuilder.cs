@@ -31,7 +31,14 @@ internal static class GameInterfaceBuilder
     /// <summary>The room's pointing hand draws over items and cats.</summary>
     private const int WorldHandOrder = 900;
 
+    /// <summary>The room's pointing hand is about a cat's head high.</summary>
     internal const float WorldHandScale = 0.45f;
+
+    /// <summary>
+    /// The main bubble's middle above the screen's bottom: over the band where the room cats walk, so the
+    /// bubble stands above the cat it talks about with its tail toward it, not in front of it.
+    /// </summary>
+    private const float MainBubbleHeight = 880f;
 
     private static readonly Color32 White = Color32.FromHex("#FFFDF8");
 
@@ -145,7 +152,7 @@ internal static class GameInterfaceBuilder
         var chats = root.GameObject.AddComponent<ChatUI>();
         chats.chats =
         [
-            Bubble(root, "MainChat", InterfaceKit.Bottom, new Vector2(0f, 620f), tailDown: true),
+            Bubble(root, "MainChat", InterfaceKit.Bottom, new Vector2(0f, MainBubbleHeight), tailDown: true),
             Bubble(root, "UpperChat", InterfaceKit.Top, new Vector2(0f, -400f), tailDown: false),
         ];
     }
@@ -156,14 +163,10 @@ internal static class GameInterfaceBuilder
         var bubble = InterfaceKit.Panel(root, name, anchor, position, size, InterfaceKit.BubblePanel);
         var holder = bubble.Transform.Parent!.GameObject;
 
-        // A bubble hears every press on the screen without a hit of its own: its box must not keep the taps
-        // it talks about (the cat, a slot card) from what lies under it.
+        // A bubble reads its taps from the pointer itself; it lets every tap through, so the cat, portal or
+        // slot it talks about stays tappable when the bubble lies over it.
         holder.GetComponent<Image>()!.RaycastTarget = false;
-        var tail = InterfaceKit.Picture(bubble.Transform, "Tail", tailDown ? InterfaceKit.Bottom : InterfaceKit.Top, new Vector2(-260f, tailDown ? -30f : 30f), new Vector2(96f, 80f), InterfaceKit.Sprite(InterfaceArt.Tail.Name));
-        if (!tailDown)
-        {
-            tail.Transform.LocalScale = new Vector3(1f, -1f, 1f);
-        }
+        InterfaceKit.Picture(bubble.Transform, "Tail", tailDown ? InterfaceKit.Bottom : InterfaceKit.Top, new Vector2(-260f, tailDown ? -30f : 30f), new Vector2(96f, 80f), InterfaceKit.Sprite(tailDown ? InterfaceArt.Tail.Name : InterfaceArt.TailUp.Name));
 
         var label = InterfaceKit.Label(bubble.Transform, "Text", InterfaceKit.Centre, new Vector2(0f, 6f), size - new Vector2(90f, 60f), 44f, InterfaceArt.Ink, string.Empty);
         label.AutoSize = false;

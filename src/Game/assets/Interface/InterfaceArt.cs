@@ -84,6 +84,10 @@ internal static class InterfaceArt
     internal static SpriteRecipe Tail { get; } = new("bubble-tail", 96, 80, canvas =>
         canvas.DrawToned(Shape.Triangle(new Vector2(8f, 4f), new Vector2(88f, 4f), new Vector2(30f, 74f), 6f), ToneStyle.Object(Bubble) with { Shadow = null, Highlight = null, Shade = null }));
 
+    /// <summary>The upper speech bubble's tail, drawn pointing up (a flipped picture of the lower tail showed inside the bubble).</summary>
+    internal static SpriteRecipe TailUp { get; } = new("bubble-tail-up", 96, 80, canvas =>
+        canvas.DrawToned(Shape.Triangle(new Vector2(8f, 76f), new Vector2(88f, 76f), new Vector2(30f, 6f), 6f), ToneStyle.Object(Bubble) with { Shadow = null, Highlight = null, Shade = null }));
+
     /// <summary>The continue arrow of a bubble waiting for a tap.</summary>
     internal static SpriteRecipe Arrow { get; } = new("continue-arrow", 64, 56, canvas =>
         canvas.DrawToned(Shape.Triangle(new Vector2(6f, 8f), new Vector2(58f, 8f), new Vector2(32f, 48f), 8f), ToneStyle.Object(Ribbon) with { Shadow = null }));

@@ -59,7 +59,7 @@ internal static class InterfaceKit
         ProceduralSprites.Register(Folder + SkyPill, InterfaceArt.Pill("pill-sky", InterfaceArt.Sky));
         ProceduralSprites.Register(Folder + CreamPill, InterfaceArt.Pill("pill-cream", InterfaceArt.Cream));
         ProceduralSprites.Register(Folder + RibbonPill, InterfaceArt.Pill("pill-ribbon", InterfaceArt.Ribbon));
-        foreach (var recipe in (SpriteRecipe[])[InterfaceArt.Close, InterfaceArt.Hand, InterfaceArt.Tail, InterfaceArt.Arrow, InterfaceArt.AlbumIcon, InterfaceArt.RoomsIcon, InterfaceArt.ShopIcon,
+        foreach (var recipe in (SpriteRecipe[])[InterfaceArt.Close, InterfaceArt.Hand, InterfaceArt.Tail, InterfaceArt.TailUp, InterfaceArt.Arrow, InterfaceArt.AlbumIcon, InterfaceArt.RoomsIcon, InterfaceArt.ShopIcon,
             RevealArt.Rays, RevealArt.NewBody, RevealArt.NewLid, RevealArt.RepeatedBody, RevealArt.RepeatedLid, RevealArt.Cover, RevealArt.Jigsaw])
         {
             ProceduralSprites.Register(Folder + recipe.Name, recipe);

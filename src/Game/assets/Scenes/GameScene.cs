@@ -53,8 +53,9 @@ public static class GameScene
         new GameObject("VornAds").AddComponent<VornAds>();
         new GameObject("SceneAdController").AddComponent<SceneAdController>();
         var check = new GameObject("TutorialCheck").AddComponent<TutorialCheck>();
-        var tutorials = new GameObject("Tutorials").Transform;
-        check.FirstStep = ShedTutorialBuilder.Build(tutorials, hub, focus);
+        check.FirstStep = ShedTutorialBuilder.Build(TutorialsRoot.In(scene), hub, focus);
+        check.ThirdStep = LobbyTutorialBuilder.Build(scene, focus);
+        check.SecondStep = GardenTutorialBuilder.Build(scene, focus, check.ThirdStep);
         new GameObject("NotificationController").AddComponent<NotificationController>();
         new GameObject("OutOfAppPopup").AddComponent<OutOfAppPopup>();
         var start = new GameObject("GameInitializer").AddComponent<GameInitializer>();
