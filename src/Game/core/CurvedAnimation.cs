@@ -23,6 +23,9 @@ namespace ZorvikCats.Core;
 /// </remarks>
 public sealed class CurvedAnimation : Behaviour
 {
+    // Waits of every fixed step: the wait holds nothing, so one serves them all.
+    private static readonly WaitForFixedUpdate NextFixedStep = new();
+
     private const float FlightLimitSeconds = 3f;
     private const float CurveSpread = 3f;
 
@@ -115,13 +118,13 @@ public sealed class CurvedAnimation : Behaviour
                 break;
             }
 
-            yield return new WaitForFixedUpdate();
+            yield return NextFixedStep;
         }
 
         var arrived = endCall;
         endCall = null;
         arrived?.Invoke();
-        yield return new WaitForFixedUpdate();
+        yield return NextFixedStep;
         Finish();
     }
 

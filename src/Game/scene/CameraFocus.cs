@@ -25,6 +25,9 @@ namespace ZorvikCats.Scene;
 /// </remarks>
 public sealed class CameraFocus : Behaviour
 {
+    // Waits of every fixed step: the wait holds nothing, so one serves them all.
+    private static readonly WaitForFixedUpdate NextFixedStep = new();
+
     private const float TimeLimitSeconds = 3f;
     private const float TravelAcceleration = 0.015f;
     private const float ZoomStep = 0.045f;
@@ -114,7 +117,7 @@ public sealed class CameraFocus : Behaviour
         var speed = 0f;
         while (GameTime.Time < StartTime)
         {
-            yield return new WaitForFixedUpdate();
+            yield return NextFixedStep;
             if (Cam is not { } camera)
             {
                 break;
@@ -173,7 +176,7 @@ public sealed class CameraFocus : Behaviour
         var aim = new Vector2(target.Position.X, target.Position.Y + offset);
         while (true)
         {
-            yield return new WaitForFixedUpdate();
+            yield return NextFixedStep;
             step += ZoomStep;
             var s = Math.Clamp(step, 0f, 1f);
             if (camera is not null)
@@ -216,7 +219,7 @@ public sealed class CameraFocus : Behaviour
 
         while (step <= 1f)
         {
-            yield return new WaitForFixedUpdate();
+            yield return NextFixedStep;
             step += ZoomStep;
             if (Cam is { } camera)
             {

@@ -17,6 +17,9 @@ namespace ZorvikCats.Scene;
 /// </summary>
 public abstract class CareTool : Behaviour
 {
+    // Waits of every fixed step: the wait holds nothing, so one serves them all.
+    private static readonly WaitForFixedUpdate NextFixedStep = new();
+
     public static readonly Vector2 StartPosition = new(81.21f, 336.84f);
 
     protected const float TouchInterval = 0.8f;
@@ -107,7 +110,7 @@ public abstract class CareTool : Behaviour
                 }
             }
 
-            yield return new WaitForFixedUpdate();
+            yield return NextFixedStep;
         }
     }
 

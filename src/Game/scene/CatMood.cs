@@ -38,8 +38,12 @@ public sealed class CatMood : Behaviour
 
     public Sprite? WashSprite;
 
+    // The need is read every few fixed steps (the dirt it sheds), so its key is made once per skin worn.
+    private int moodKeySkin = -1;
+    private string moodKey = string.Empty;
+
     /// <summary>The stored need.</summary>
-    public eCatInteraction currentMood => LinkedKitty is null ? eCatInteraction.Normal : (eCatInteraction)Preferences.GetInt(MoodPrefix + LinkedKitty.SkinID);
+    public eCatInteraction currentMood => LinkedKitty is null ? eCatInteraction.Normal : (eCatInteraction)Preferences.GetInt(MoodKey(LinkedKitty.SkinID));
 
     /// <summary>The stored happiness; 100 is written the first time it is read while absent.</summary>
     public int HappyLevel
@@ -60,6 +64,17 @@ public sealed class CatMood : Behaviour
     public bool OnMoodToTravel => !TutorialStep.TutorialFinished || currentMood == eCatInteraction.Normal;
 
     private int SkinId => LinkedKitty?.SkinID ?? 0;
+
+    private string MoodKey(int skin)
+    {
+        if (skin != moodKeySkin)
+        {
+            moodKey = MoodPrefix + skin;
+            moodKeySkin = skin;
+        }
+
+        return moodKey;
+    }
 
     /// <summary>When the hourly date has passed: the next one an hour from now and 10 less happiness. Then the need icon.</summary>
     public void DamageHappyOvertime()

@@ -26,6 +26,9 @@ namespace ZorvikCats.Scene;
 /// </remarks>
 public sealed class SoundManager : Behaviour
 {
+    // Waits of every fixed step: the wait holds nothing, so one serves them all.
+    private static readonly WaitForFixedUpdate NextFixedStep = new();
+
     /// <summary>The resource folder of every clip.</summary>
     public const string ClipFolder = "AudioClips/";
 
@@ -335,7 +338,7 @@ public sealed class SoundManager : Behaviour
         // Ends when the music is silent too: the master volume alone never changes here.
         while (true)
         {
-            yield return new WaitForFixedUpdate();
+            yield return NextFixedStep;
             if (AudioSystem.MasterVolume <= 0f || MusicSource!.Volume <= 0f)
             {
                 FadeMusicNum = null;

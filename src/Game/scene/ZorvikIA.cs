@@ -34,6 +34,10 @@ public sealed class ZorvikIA : Behaviour
     private const int MaxWaypointDraws = 9;
     private const int NoAngle = 1000;
 
+    // The crouch before a jump and the settling after a steep one; shared, since a wait holds nothing of its routine.
+    private static readonly WaitForSeconds SteepCrouch = new(0.18f);
+    private static readonly WaitForSeconds LongCrouch = new(0.36f);
+
     private readonly Action moveRandom;
     private readonly Action walkNow;
     private Dictionary<KActions, AnimationComponent>? animationsDict;
@@ -520,7 +524,7 @@ public sealed class ZorvikIA : Behaviour
         {
             FaceLeft();
             timeLapse *= 0.53f;
-            yield return new WaitForSeconds(0.18f);
+            yield return SteepCrouch;
         }
         else
         {
@@ -533,7 +537,7 @@ public sealed class ZorvikIA : Behaviour
                 FaceRight();
             }
 
-            yield return new WaitForSeconds(0.36f);
+            yield return LongCrouch;
         }
 
         float began = GameTime.Time;
@@ -547,7 +551,7 @@ public sealed class ZorvikIA : Behaviour
         Transform.Position = goal;
         if (steep)
         {
-            yield return new WaitForSeconds(0.18f);
+            yield return SteepCrouch;
         }
 
         callback?.Invoke();

@@ -8,30 +8,48 @@ namespace ZorvikCats.Platform.Animation;
 /// behaviour's own class or its game-side base classes (the engine's <see cref="Behaviour"/> and above
 /// are not searched, so an event cannot reach engine callbacks), public or not.
 /// </summary>
-/// <remarks>Lookups are cached per behaviour type, name and argument type. Main thread only.</remarks>
+/// <remarks>
+/// Lookups are cached per behaviour type, name and argument type. The behaviours are walked in a
+/// snapshot taken from reused lists (an event may send another one), so a walking cycle's events make no
+/// garbage. Main thread only.
+/// </remarks>
 internal static class AnimationEventReceivers
 {
     private const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     private static readonly Dictionary<(Type Type, string Name, Type? Argument), Receiver?> Cache = [];
+    private static readonly Stack<List<Behaviour>> SpareSnapshots = new();
 
     /// <summary>Calls the event on every behaviour of <paramref name="gameObject"/> but <paramref name="skip"/>; false when none answers.</summary>
     public static bool Send(GameObject gameObject, Behaviour skip, string name, object? argument)
     {
         var answered = false;
-        foreach (var behaviour in gameObject.GetComponents<Behaviour>())
+        var behaviours = SpareSnapshots.Count > 0 ? SpareSnapshots.Pop() : [];
+        try
         {
-            if (behaviour == skip || behaviour.IsDestroyed)
+            foreach (var component in gameObject.ComponentList)
             {
-                continue;
+                if (component is Behaviour behaviour && behaviour != skip)
+                {
+                    behaviours.Add(behaviour);
+                }
             }
 
-            var receiver = Find(behaviour.GetType(), name, argument?.GetType());
-            if (receiver is not null)
+            foreach (var behaviour in behaviours)
             {
+                if (behaviour.IsDestroyed || Find(behaviour.GetType(), name, argument?.GetType()) is not { } receiver)
+                {
+                    continue;
+                }
+
                 answered = true;
                 receiver.Method.Invoke(behaviour, BindingFlags.DoNotWrapExceptions, null, receiver.TakesArgument ? [argument] : [], null);
             }
+        }
+        finally
+        {
+            behaviours.Clear();
+            SpareSnapshots.Push(behaviours);
         }
 
         return answered;

@@ -188,9 +188,12 @@ public sealed class Animator : Behaviour
     private void Restart()
     {
         values.Clear();
-        foreach (var parameter in controller?.Parameters.Values ?? [])
+        if (controller is not null)
         {
-            values[parameter.Name] = parameter.Default;
+            foreach (var parameter in controller.Parameters.Values)
+            {
+                values[parameter.Name] = parameter.Default;
+            }
         }
 
         state = controller?.DefaultState;

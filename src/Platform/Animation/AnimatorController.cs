@@ -43,7 +43,8 @@ public sealed class AnimatorController
 
     internal IReadOnlyList<AnimatorTransition> AnyStateTransitions => anyStateTransitions;
 
-    internal IReadOnlyDictionary<string, AnimatorParameter> Parameters => parameters;
+    // The dictionary itself, so an animator shown again walks it without boxing an enumerator.
+    internal Dictionary<string, AnimatorParameter> Parameters => parameters;
 
     /// <summary>Adds a state named <paramref name="name"/> (unique) that plays <paramref name="clip"/> at <paramref name="speed"/> (0 or more).</summary>
     public AnimatorState AddState(string name, AnimationClip clip, float speed = 1f)

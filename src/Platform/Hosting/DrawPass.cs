@@ -18,11 +18,13 @@ namespace ZorvikCats.Platform.Hosting;
 /// subtree. A drawable behaviour draws only while live (enabled and awake); a drawable plain component
 /// draws whenever its object is active. The renderers beneath a <see cref="UI.FigureImage"/> are not
 /// part of the world: the element draws them itself, in its canvas (<see cref="FillFigure"/>).
-/// The sorting tree's nodes are kept for the next pass, so a steady frame makes none. Main thread only.
+/// The sorting tree's nodes are kept for the next pass, so a steady frame makes none; group nodes and
+/// renderer nodes are kept apart, so a group's member list keeps the room it grew to. Main thread only.
 /// </remarks>
 internal static class DrawPass
 {
-    private static readonly Stack<Node> SpareNodes = new();
+    private static readonly Stack<Node> SpareGroups = new();
+    private static readonly Stack<Node> SpareRenderers = new();
     private static readonly List<IDrawable> Screen = [];
 
     internal static void Fill(DrawList list, IReadOnlyList<Scene> scenes)
@@ -99,8 +101,8 @@ internal static class DrawPass
             members.Clear();
         }
 
+        (node.Renderer is null ? SpareGroups : SpareRenderers).Push(node);
         node.Forget();
-        SpareNodes.Push(node);
     }
 
     private static void Emit(DrawList list, Node group, CameraView view)
@@ -194,10 +196,11 @@ internal static class DrawPass
 
         public List<Node>? Members => Renderer is null ? members : null;
 
-        /// <summary>A node from the spare ones (a new one when none is spare), set to these keys.</summary>
+        /// <summary>A node from the spare ones of its kind (a new one when none is spare), set to these keys.</summary>
         public static Node Rent(int layerOrder, int order, int index, Renderer? renderer)
         {
-            var node = SpareNodes.Count > 0 ? SpareNodes.Pop() : new Node();
+            var spares = renderer is null ? SpareGroups : SpareRenderers;
+            var node = spares.Count > 0 ? spares.Pop() : new Node();
             node.LayerOrder = layerOrder;
             node.Order = order;
             node.Index = index;

@@ -189,8 +189,20 @@ public class GameHost : IDisposable
     }
 
     /// <summary>The first registered frame system of type <typeparamref name="T"/>, or null.</summary>
+    /// <remarks>Animators ask for theirs each time one is shown or hidden, so the search makes no garbage.</remarks>
     public T? GetFrameSystem<T>()
-        where T : class, IFrameSystem => frameSystems.Select(entry => entry.System).OfType<T>().FirstOrDefault();
+        where T : class, IFrameSystem
+    {
+        foreach (var (system, _) in frameSystems)
+        {
+            if (system is T found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>The frame system of type <typeparamref name="T"/>, registered at <paramref name="order"/> on first request.</summary>
     public T GetOrAddFrameSystem<T>(int order)

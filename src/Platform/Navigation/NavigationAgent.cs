@@ -21,6 +21,8 @@ namespace ZorvikCats.Platform.Navigation;
 /// </remarks>
 public sealed class NavigationAgent : Behaviour
 {
+    // The path's corners while walking (null without a path); found into a list the agent keeps.
+    private readonly List<Vector2> path = [];
     private List<Vector2>? corners;
     private int nextCorner;
     private bool started;
@@ -56,7 +58,7 @@ public sealed class NavigationAgent : Behaviour
     public void SetDestination(Vector2 target)
     {
         var map = NavigationSurface.Under(Position, SnapDistance)?.Map;
-        corners = map?.FindPath(Position, target, SnapDistance);
+        corners = map is not null && map.FindPath(Position, target, SnapDistance, path) ? path : null;
         nextCorner = corners is null ? 0 : Math.Min(1, corners.Count - 1);
         started = false;
         invalidPending = corners is null;

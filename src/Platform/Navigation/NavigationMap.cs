@@ -34,15 +34,28 @@ public sealed class NavigationMap
     /// </summary>
     public List<Vector2>? FindPath(Vector2 from, Vector2 to, float snapDistance)
     {
+        var path = new List<Vector2>();
+        return FindPath(from, to, snapDistance, path) ? path : null;
+    }
+
+    /// <summary>
+    /// Writes the corners of the shortest walkable path from <paramref name="from"/> to <paramref name="to"/>
+    /// into <paramref name="path"/> (emptied first), both ends included (after snapping); false, with the
+    /// list left empty, when there is none.
+    /// </summary>
+    /// <remarks>The search works in buffers the map keeps, so a walker that keeps its list finds paths without garbage.</remarks>
+    public bool FindPath(Vector2 from, Vector2 to, float snapDistance, List<Vector2> path)
+    {
+        path.Clear();
         var start = Snap(from, snapDistance);
         if (start is null)
         {
-            return null;
+            return false;
         }
 
         var (island, startPoint) = start.Value;
         var goal = island.Region.ClosestPoint(to);
-        return Vector2.Distance(goal, to) > snapDistance ? null : island.Search(startPoint, goal);
+        return Vector2.Distance(goal, to) <= snapDistance && island.Search(startPoint, goal, path);
     }
 
     private (IslandGraph Island, Vector2 Point)? Snap(Vector2 point, float snapDistance)
@@ -63,17 +76,25 @@ public sealed class NavigationMap
         return best;
     }
 
-    /// <summary>One island with the corners that see each other, found once.</summary>
+    /// <summary>One island with the corners that see each other, found once, and the search's buffers.</summary>
     private sealed class IslandGraph
     {
         private readonly Vector2[] corners;
         private readonly List<int>[] seen;
+        private readonly List<int> fromStart = [];
+        private readonly bool[] seesGoal;
+        private readonly float[] cost;
+        private readonly int[] previous;
+        private readonly PriorityQueue<int, float> open = new();
 
         public IslandGraph(WalkableRegion region)
         {
             Region = region;
             corners = [.. region.Corners];
             seen = new List<int>[corners.Length];
+            seesGoal = new bool[corners.Length];
+            cost = new float[corners.Length + 2];
+            previous = new int[corners.Length + 2];
             for (var i = 0; i < corners.Length; i++)
             {
                 seen[i] = [];
@@ -94,65 +115,79 @@ public sealed class NavigationMap
 
         public WalkableRegion Region { get; }
 
-        /// <summary>A* from start to goal; nodes 0..n-1 are the corners, n the start and n+1 the goal.</summary>
-        public List<Vector2>? Search(Vector2 start, Vector2 goal)
+        /// <summary>A* from start to goal into <paramref name="path"/>; nodes 0..n-1 are the corners, n the start and n+1 the goal.</summary>
+        public bool Search(Vector2 start, Vector2 goal, List<Vector2> path)
         {
             if (Region.SegmentIsWalkable(start, goal))
             {
-                return [start, goal];
+                path.Add(start);
+                path.Add(goal);
+                return true;
             }
 
             var n = corners.Length;
             var startIndex = n;
             var goalIndex = n + 1;
-            Vector2 At(int node) => node == startIndex ? start : node == goalIndex ? goal : corners[node];
+            fromStart.Clear();
+            for (var i = 0; i < n; i++)
+            {
+                if (Region.SegmentIsWalkable(start, corners[i]))
+                {
+                    fromStart.Add(i);
+                }
 
-            var fromStart = Enumerable.Range(0, n).Where(i => Region.SegmentIsWalkable(start, corners[i])).ToArray();
-            var toGoal = Enumerable.Range(0, n).Where(i => Region.SegmentIsWalkable(corners[i], goal)).ToHashSet();
+                seesGoal[i] = Region.SegmentIsWalkable(corners[i], goal);
+            }
 
-            var cost = Enumerable.Repeat(float.PositiveInfinity, n + 2).ToArray();
-            var previous = Enumerable.Repeat(-1, n + 2).ToArray();
-            var open = new PriorityQueue<int, float>();
+            Array.Fill(cost, float.PositiveInfinity);
+            Array.Fill(previous, -1);
+            open.Clear();
             cost[startIndex] = 0f;
             open.Enqueue(startIndex, Vector2.Distance(start, goal));
             while (open.TryDequeue(out var node, out _))
             {
                 if (node == goalIndex)
                 {
-                    return Trace(previous, goalIndex, At);
+                    Trace(goalIndex, start, goal, path);
+                    return true;
                 }
 
-                IEnumerable<int> next = node == startIndex ? fromStart : seen[node];
-                if (node < n && toGoal.Contains(node))
+                var neighbours = node == startIndex ? fromStart : seen[node];
+                foreach (var other in neighbours)
                 {
-                    next = next.Append(goalIndex);
+                    Relax(node, other, start, goal);
                 }
 
-                foreach (var other in next)
+                if (node < n && seesGoal[node])
                 {
-                    var through = cost[node] + Vector2.Distance(At(node), At(other));
-                    if (through < cost[other])
-                    {
-                        cost[other] = through;
-                        previous[other] = node;
-                        open.Enqueue(other, through + Vector2.Distance(At(other), goal));
-                    }
+                    Relax(node, goalIndex, start, goal);
                 }
             }
 
-            return null;
+            return false;
         }
 
-        private static List<Vector2> Trace(int[] previous, int goalIndex, Func<int, Vector2> at)
+        private Vector2 At(int node, Vector2 start, Vector2 goal) => node == corners.Length ? start : node == corners.Length + 1 ? goal : corners[node];
+
+        private void Relax(int node, int other, Vector2 start, Vector2 goal)
         {
-            var path = new List<Vector2>();
+            var through = cost[node] + Vector2.Distance(At(node, start, goal), At(other, start, goal));
+            if (through < cost[other])
+            {
+                cost[other] = through;
+                previous[other] = node;
+                open.Enqueue(other, through + Vector2.Distance(At(other, start, goal), goal));
+            }
+        }
+
+        private void Trace(int goalIndex, Vector2 start, Vector2 goal, List<Vector2> path)
+        {
             for (var node = goalIndex; node != -1; node = previous[node])
             {
-                path.Add(at(node));
+                path.Add(At(node, start, goal));
             }
 
             path.Reverse();
-            return path;
         }
     }
 }

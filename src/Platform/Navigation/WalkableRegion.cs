@@ -12,12 +12,17 @@ public sealed class WalkableRegion
     /// <summary>How far off an edge a point may lie and still count as on it (world units).</summary>
     public const float Tolerance = 1e-4f;
 
+    // The most cuts of a segment test kept on the stack (4 bytes each); bigger islands cut on the heap.
+    private const int MaxStackCuts = 256;
+
     private readonly Vector2[][] rings;
+    private readonly int cornerCount;
 
     /// <summary>An island from its outline and its holes (each at least three points).</summary>
     public WalkableRegion(IReadOnlyList<Vector2> outline, params IReadOnlyList<Vector2>[] holes)
     {
         rings = [Ring(outline, nameof(outline)), .. holes.Select(h => Ring(h, nameof(holes)))];
+        cornerCount = rings.Sum(ring => ring.Length);
     }
 
     /// <summary>The outline's corners.</summary>
@@ -63,14 +68,17 @@ public sealed class WalkableRegion
 
         var best = point;
         var bestDistance = float.PositiveInfinity;
-        foreach (var (a, b) in Edges())
+        foreach (var ring in rings)
         {
-            var candidate = ClosestOnSegment(point, a, b);
-            var distance = Vector2.DistanceSquared(point, candidate);
-            if (distance < bestDistance)
+            for (var i = 0; i < ring.Length; i++)
             {
-                bestDistance = distance;
-                best = candidate;
+                var candidate = ClosestOnSegment(point, ring[i], ring[(i + 1) % ring.Length]);
+                var distance = Vector2.DistanceSquared(point, candidate);
+                if (distance < bestDistance)
+                {
+                    bestDistance = distance;
+                    best = candidate;
+                }
             }
         }
 
@@ -83,33 +91,44 @@ public sealed class WalkableRegion
     /// </summary>
     public bool SegmentIsWalkable(Vector2 from, Vector2 to)
     {
-        foreach (var (a, b) in Edges())
+        foreach (var ring in rings)
         {
-            if (CrossProperly(from, to, a, b))
+            for (var i = 0; i < ring.Length; i++)
             {
-                return false;
-            }
-        }
-
-        // A segment can leave the island through a corner without crossing an edge properly: cut it at
-        // every corner it touches and test the middle of each piece.
-        var cuts = new List<float> { 0f, 1f };
-        var direction = to - from;
-        var lengthSquared = direction.LengthSquared();
-        if (lengthSquared > 0f)
-        {
-            foreach (var corner in Corners)
-            {
-                var t = Vector2.Dot(corner - from, direction) / lengthSquared;
-                if (t > 0f && t < 1f && Vector2.DistanceSquared(from + (direction * t), corner) <= Tolerance * Tolerance)
+                if (CrossProperly(from, to, ring[i], ring[(i + 1) % ring.Length]))
                 {
-                    cuts.Add(t);
+                    return false;
                 }
             }
         }
 
+        // A segment can leave the island through a corner without crossing an edge properly: cut it at
+        // every corner it touches and test the middle of each piece. Path searches ask this for every
+        // corner pair they try, so the cuts live on the stack.
+        Span<float> cuts = cornerCount + 2 <= MaxStackCuts ? stackalloc float[cornerCount + 2] : new float[cornerCount + 2];
+        var count = 0;
+        cuts[count++] = 0f;
+        cuts[count++] = 1f;
+        var direction = to - from;
+        var lengthSquared = direction.LengthSquared();
+        if (lengthSquared > 0f)
+        {
+            foreach (var ring in rings)
+            {
+                foreach (var corner in ring)
+                {
+                    var t = Vector2.Dot(corner - from, direction) / lengthSquared;
+                    if (t > 0f && t < 1f && Vector2.DistanceSquared(from + (direction * t), corner) <= Tolerance * Tolerance)
+                    {
+                        cuts[count++] = t;
+                    }
+                }
+            }
+        }
+
+        cuts = cuts[..count];
         cuts.Sort();
-        for (var i = 0; i + 1 < cuts.Count; i++)
+        for (var i = 0; i + 1 < cuts.Length; i++)
         {
             if (!Contains(from + (direction * ((cuts[i] + cuts[i + 1]) / 2f))))
             {
@@ -120,24 +139,16 @@ public sealed class WalkableRegion
         return true;
     }
 
-    private IEnumerable<(Vector2 A, Vector2 B)> Edges()
+    private bool IsOnAnEdge(Vector2 point)
     {
         foreach (var ring in rings)
         {
             for (var i = 0; i < ring.Length; i++)
             {
-                yield return (ring[i], ring[(i + 1) % ring.Length]);
-            }
-        }
-    }
-
-    private bool IsOnAnEdge(Vector2 point)
-    {
-        foreach (var (a, b) in Edges())
-        {
-            if (Vector2.DistanceSquared(point, ClosestOnSegment(point, a, b)) <= Tolerance * Tolerance)
-            {
-                return true;
+                if (Vector2.DistanceSquared(point, ClosestOnSegment(point, ring[i], ring[(i + 1) % ring.Length])) <= Tolerance * Tolerance)
+                {
+                    return true;
+                }
             }
         }
 

@@ -23,6 +23,10 @@ internal sealed class ObjectWorld
     private readonly List<Behaviour> joining = [];
     private readonly List<PendingDestroy> destroys = [];
     private readonly List<GameObject> built = [];
+
+    // The behaviours a show, hide or enable walks, in lists kept for the next one (a callback may show or
+    // hide again inside), so switching objects on and off makes no garbage.
+    private readonly Stack<List<Behaviour>> spareBehaviourLists = new();
     private int buildDepth;
 
     internal ObjectWorld(FrameClock clock, CallbackGuard guard)
@@ -63,13 +67,32 @@ internal sealed class ObjectWorld
     {
         var parent = gameObject.Transform.Parent;
         UpdateActiveFlags(gameObject, parent is null || parent.GameObject.ActiveInHierarchy);
-        var behaviours = new List<Behaviour>();
-        CollectBehaviours(gameObject, behaviours);
-        Transition(behaviours);
+        var behaviours = RentBehaviourList();
+        try
+        {
+            CollectBehaviours(gameObject, behaviours);
+            Transition(behaviours);
+        }
+        finally
+        {
+            ReturnBehaviourList(behaviours);
+        }
     }
 
     /// <summary>Brings one behaviour's callbacks in line after it was added, enabled or disabled.</summary>
-    internal void Refresh(Behaviour behaviour) => Transition([behaviour]);
+    internal void Refresh(Behaviour behaviour)
+    {
+        var behaviours = RentBehaviourList();
+        try
+        {
+            behaviours.Add(behaviour);
+            Transition(behaviours);
+        }
+        finally
+        {
+            ReturnBehaviourList(behaviours);
+        }
+    }
 
     /// <summary>Runs <paramref name="build"/> as one batch: its new objects get every Awake, then every OnEnable, when it returns.</summary>
     internal T Build<T>(Func<T> build)
@@ -239,9 +262,10 @@ internal sealed class ObjectWorld
     private static void UpdateActiveFlags(GameObject gameObject, bool parentActive)
     {
         gameObject.ActiveInHierarchy = parentActive && gameObject.ActiveSelf && !gameObject.IsDestroyed;
-        foreach (var child in gameObject.Transform.Children)
+        var transform = gameObject.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
         {
-            UpdateActiveFlags(child.GameObject, gameObject.ActiveInHierarchy);
+            UpdateActiveFlags(transform.GetChild(i).GameObject, gameObject.ActiveInHierarchy);
         }
     }
 
@@ -254,6 +278,14 @@ internal sealed class ObjectWorld
         }
     }
 
+    private List<Behaviour> RentBehaviourList() => spareBehaviourLists.Count > 0 ? spareBehaviourLists.Pop() : [];
+
+    private void ReturnBehaviourList(List<Behaviour> behaviours)
+    {
+        behaviours.Clear();
+        spareBehaviourLists.Push(behaviours);
+    }
+
     private static void CollectBehaviours(GameObject gameObject, List<Behaviour> behaviours)
     {
         foreach (var component in gameObject.ComponentList)
@@ -264,9 +296,10 @@ internal sealed class ObjectWorld
             }
         }
 
-        foreach (var child in gameObject.Transform.Children)
+        var transform = gameObject.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
         {
-            CollectBehaviours(child.GameObject, behaviours);
+            CollectBehaviours(transform.GetChild(i).GameObject, behaviours);
         }
     }
 

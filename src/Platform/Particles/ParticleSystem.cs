@@ -47,6 +47,9 @@ public readonly record struct Particle(Vector2 Position, Vector2 Velocity, float
 public sealed class ParticleSystem : Renderer
 {
     private readonly List<Particle> particles = [];
+
+    // The bursts in time order, sorted into this list each playing frame so a playing system makes no garbage.
+    private readonly List<ParticleBurst> ordered = [];
     private float playTime;
     private int nextBurst;
 
@@ -164,7 +167,9 @@ public sealed class ParticleSystem : Renderer
         }
 
         playTime += dt;
-        var ordered = Bursts.OrderBy(burst => burst.Time).ToList();
+        ordered.Clear();
+        ordered.AddRange(Bursts);
+        ordered.Sort(static (a, b) => a.Time.CompareTo(b.Time));
         while (nextBurst < ordered.Count && ordered[nextBurst].Time <= playTime)
         {
             Emit(ordered[nextBurst].Count);

@@ -8,8 +8,16 @@ namespace ZorvikCats.Platform.Rendering;
 /// in its draw phase; a back end renders it and tests read it.
 /// </summary>
 /// <remarks>
-/// Commands are immutable. A command equal to the one at the same place in the previous frame is that
-/// very command again, so a frame that draws what the last one drew makes no new commands.
+/// A command equal to the previous frame's command at its place is that very command again, so a frame
+/// that draws what the last one drew hands out the same commands. Its place shifts with the commands
+/// added or dropped before it (a particle born or gone): the previous frame's commands a few places
+/// either side are looked at too. A command that differs is taken from
+/// the list's spare commands: the commands of the frame before the previous one that the previous frame
+/// did not draw again, and blank ones made after a fill up to as many of each kind as it drew. So a
+/// command handed out by one fill keeps its values through the next fill and may hold another drawing
+/// from the fill after that: a back end renders a frame before the list is filled again, and whoever
+/// keeps commands longer keeps copies of their values. Filling makes new commands only in a frame that
+/// draws more of a kind than any frame before it.
 /// </remarks>
 public sealed class DrawList
 {
@@ -19,10 +27,27 @@ public sealed class DrawList
     /// <summary>Height of the design resolution in design pixels.</summary>
     public const int DesignHeight = 1920;
 
+    // How many places either side of its own a command is looked for in the previous frame.
+    private const int SearchReach = 4;
+
     private static readonly PopClipCommand PopClipOnce = new();
 
-    private readonly List<DrawCommand> commands = [];
-    private readonly List<DrawCommand> previous = [];
+    private readonly Spares<RectangleCommand> spareRectangles = new();
+    private readonly Spares<EllipseCommand> spareEllipses = new();
+    private readonly Spares<SpriteCommand> spareSprites = new();
+    private readonly Spares<LineCommand> spareLines = new();
+    private readonly Spares<PushClipCommand> spareClips = new();
+    private readonly Spares<TextCommand> spareTexts = new();
+    private readonly Spares<GlyphRunCommand> spareGlyphRuns = new();
+
+    private List<DrawCommand> commands = [];
+    private List<DrawCommand> previous = [];
+
+    // Which of the previous frame's commands this frame drew again, by their place in the previous frame.
+    private readonly List<bool> drawnAgain = [];
+
+    // This frame's place minus the previous frame's place of the last command drawn again.
+    private int shift;
 
     /// <summary>The commands of the frame, first drawn first.</summary>
     public IReadOnlyList<DrawCommand> Commands => commands;
@@ -33,29 +58,55 @@ public sealed class DrawList
     /// </summary>
     public Color32? Background { get; set; }
 
-    /// <summary>Empties the list (and its background) for the next frame.</summary>
+    /// <summary>
+    /// Multiplies the alpha of the colours of every rectangle, ellipse, sprite, line and text drawn from now
+    /// on (1 draws them as given); a figure drawn through a fading canvas element sets it for its own
+    /// drawing. Glyph runs keep their colours. A new frame starts at 1.
+    /// </summary>
+    internal float Opacity { get; set; } = 1f;
+
+    /// <summary>
+    /// Empties the list (and its background) for the next frame; the commands of the frame before the
+    /// last that the last frame did not draw again become spare.
+    /// </summary>
     public void Clear()
     {
-        previous.Clear();
-        previous.AddRange(commands);
+        for (var i = 0; i < previous.Count; i++)
+        {
+            if (!drawnAgain[i])
+            {
+                Spare(previous[i]);
+            }
+        }
+
+        spareRectangles.TopUp();
+        spareEllipses.TopUp();
+        spareSprites.TopUp();
+        spareLines.TopUp();
+        spareClips.TopUp();
+        spareTexts.TopUp();
+        spareGlyphRuns.TopUp();
+
+        (previous, commands) = (commands, previous);
         commands.Clear();
+        drawnAgain.Clear();
+        for (var i = 0; i < previous.Count; i++)
+        {
+            drawnAgain.Add(false);
+        }
+
+        shift = 0;
         Background = null;
+        Opacity = 1f;
     }
 
     /// <summary>A filled rectangle with rounded corners; a second colour makes a vertical gradient.</summary>
-    public void Rectangle(Vector2 topLeft, Vector2 size, Color32 top, Color32? bottom = null, float cornerRadius = 0f)
-    {
-        var below = bottom ?? top;
-        commands.Add(Previous() is RectangleCommand last && last.TopLeft == topLeft && last.Size == size && last.Top == top && last.Bottom == below && last.CornerRadius == cornerRadius
-            ? last
-            : new RectangleCommand(topLeft, size, top, below, cornerRadius));
-    }
+    public void Rectangle(Vector2 topLeft, Vector2 size, Color32 top, Color32? bottom = null, float cornerRadius = 0f) =>
+        Add(spareRectangles.Take().Set(topLeft, size, Faded(top), Faded(bottom ?? top), cornerRadius), spareRectangles);
 
     /// <summary>A filled ellipse inside the given box.</summary>
     public void Ellipse(Vector2 centre, Vector2 radii, Color32 colour) =>
-        commands.Add(Previous() is EllipseCommand last && last.Centre == centre && last.Radii == radii && last.Colour == colour
-            ? last
-            : new EllipseCommand(centre, radii, colour));
+        Add(spareEllipses.Take().Set(centre, radii, Faded(colour)), spareEllipses);
 
     /// <summary>
     /// A textured quad: the <paramref name="source"/> region of a texture drawn into a box of
@@ -66,29 +117,22 @@ public sealed class DrawList
     /// the screen-fade shader, and <paramref name="sweep"/> shows only a swept sector of it.
     /// </summary>
     public void Sprite(Texture texture, System.Drawing.RectangleF source, Vector2 position, Vector2 size, Vector2 origin, float rotationDegrees, Color32 tint, bool flipX = false, bool flipY = false, SpriteFade? fade = null, SpriteSweep? sweep = null) =>
-        commands.Add(Previous() is SpriteCommand last && last.Texture == texture && last.Source == source && last.Position == position && last.Size == size
-            && last.Origin == origin && last.RotationDegrees == rotationDegrees && last.Tint == tint && last.FlipX == flipX && last.FlipY == flipY && last.Fade == fade && last.Sweep == sweep
-            ? last
-            : new SpriteCommand(texture, source, position, size, origin, rotationDegrees, tint, flipX, flipY) { Fade = fade, Sweep = sweep });
+        Add(spareSprites.Take().Set(texture, source, position, size, origin, rotationDegrees, Faded(tint), flipX, flipY, fade, sweep), spareSprites);
 
     /// <summary>A straight line with round ends.</summary>
     public void Line(Vector2 from, Vector2 to, float width, Color32 colour) =>
-        commands.Add(Previous() is LineCommand last && last.From == from && last.To == to && last.Width == width && last.Colour == colour
-            ? last
-            : new LineCommand(from, to, width, colour));
+        Add(spareLines.Take().Set(from, to, width, Faded(colour)), spareLines);
 
     /// <summary>Clips what follows to a rectangle (intersected with any clip already pushed) until the matching <see cref="PopClip"/>.</summary>
     public void PushClip(Vector2 topLeft, Vector2 size) =>
-        commands.Add(Previous() is PushClipCommand last && last.TopLeft == topLeft && last.Size == size ? last : new PushClipCommand(topLeft, size));
+        Add(spareClips.Take().Set(topLeft, size), spareClips);
 
     /// <summary>Ends the innermost clip.</summary>
     public void PopClip() => commands.Add(PopClipOnce);
 
     /// <summary>One line of text; <paramref name="anchor"/> is its left, centre or right point at the baseline box top.</summary>
     public void Text(string text, Vector2 anchor, float size, Color32 colour, TextAlign align = TextAlign.Left) =>
-        commands.Add(Previous() is TextCommand last && last.Text == text && last.Anchor == anchor && last.Size == size && last.Colour == colour && last.Align == align
-            ? last
-            : new TextCommand(text, anchor, size, colour, align));
+        Add(spareTexts.Take().Set(text, anchor, size, Faded(colour), align), spareTexts);
 
     /// <summary>
     /// Glyphs of a laid-out text, each the <see cref="GlyphDraw.Source"/> region of <paramref name="atlas"/>
@@ -96,83 +140,110 @@ public sealed class DrawList
     /// and turned by <paramref name="rotationDegrees"/> around its top left corner. The effects draw first:
     /// the shadow copy of every glyph, then every outline, then every face, so no outline covers a face.
     /// </summary>
+    /// <remarks>
+    /// The glyphs are kept by reference and compared by reference: the caller leaves a list it handed in
+    /// unchanged for as long as the command holding it keeps its values (see the list's remarks).
+    /// </remarks>
     public void GlyphRun(Texture? atlas, IReadOnlyList<GlyphDraw> glyphs, float rotationDegrees, GlyphEffects effects) =>
-        commands.Add(Previous() is GlyphRunCommand last && last.Atlas == atlas && ReferenceEquals(last.Glyphs, glyphs) && last.RotationDegrees == rotationDegrees && last.Effects == effects
-            ? last
-            : new GlyphRunCommand(atlas, glyphs, rotationDegrees, effects));
+        Add(spareGlyphRuns.Take().Set(atlas, glyphs, rotationDegrees, effects), spareGlyphRuns);
 
-    /// <summary>Adds a command made elsewhere (a copy of another list's command, changed), as it stands.</summary>
-    internal void Add(DrawCommand command) => commands.Add(command);
+    private Color32 Faded(Color32 colour) => Opacity >= 1f ? colour : colour.WithAlpha((byte)MathF.Round(colour.A * Opacity));
 
-    /// <summary>The previous frame's command at the place the next command takes, if it had one.</summary>
-    private DrawCommand? Previous() => commands.Count < previous.Count ? previous[commands.Count] : null;
+    /// <summary>
+    /// Adds <paramref name="drawn"/>, or the previous frame's command equal to it near its place (then
+    /// <paramref name="drawn"/> goes back to <paramref name="spares"/>).
+    /// </summary>
+    private void Add<T>(T drawn, Spares<T> spares)
+        where T : DrawCommand, ISpareCommand<T>
+    {
+        var place = commands.Count + shift;
+        for (var step = 0; step <= SearchReach; step++)
+        {
+            if (DrawsAgain(place + step, drawn) || (step > 0 && DrawsAgain(place - step, drawn)))
+            {
+                spares.Give(drawn);
+                return;
+            }
+        }
+
+        commands.Add(drawn);
+    }
+
+    /// <summary>Adds the previous frame's command at <paramref name="place"/> when it is equal to <paramref name="drawn"/> and not drawn again yet.</summary>
+    private bool DrawsAgain(int place, DrawCommand drawn)
+    {
+        if (place < 0 || place >= previous.Count || drawnAgain[place] || !previous[place].Equals(drawn))
+        {
+            return false;
+        }
+
+        drawnAgain[place] = true;
+        shift = place - commands.Count;
+        commands.Add(previous[place]);
+        return true;
+    }
+
+    private void Spare(DrawCommand command)
+    {
+        switch (command)
+        {
+            case RectangleCommand rectangle:
+                spareRectangles.Give(rectangle);
+                break;
+            case EllipseCommand ellipse:
+                spareEllipses.Give(ellipse);
+                break;
+            case SpriteCommand sprite:
+                spareSprites.Give(sprite);
+                break;
+            case LineCommand line:
+                spareLines.Give(line);
+                break;
+            case PushClipCommand clip:
+                spareClips.Give(clip);
+                break;
+            case TextCommand text:
+                spareTexts.Give(text);
+                break;
+            case GlyphRunCommand run:
+                spareGlyphRuns.Give(run);
+                break;
+        }
+    }
+
+    /// <summary>The spare commands of one kind, and how many of that kind the fill under way draws.</summary>
+    private sealed class Spares<T>
+        where T : DrawCommand, ISpareCommand<T>
+    {
+        private readonly Stack<T> spares = new();
+        private int drawn;
+
+        /// <summary>A command to set for the next drawing of this kind.</summary>
+        public T Take()
+        {
+            drawn++;
+            return spares.TryPop(out var spare) ? spare : T.CreateSpare();
+        }
+
+        /// <summary>Takes back a command no frame holds, letting go of what it refers to.</summary>
+        public void Give(T command) => spares.Push(command.Release());
+
+        /// <summary>
+        /// After a fill: makes blank spares up to the number of this kind it drew, so the next fill finds
+        /// one for each of them even when all of them change. New ones are made only once a fill draws more
+        /// of this kind than any fill before it.
+        /// </summary>
+        public void TopUp()
+        {
+            while (spares.Count < drawn)
+            {
+                spares.Push(T.CreateSpare());
+            }
+
+            drawn = 0;
+        }
+    }
 }
-
-/// <summary>
-/// One glyph of a <see cref="GlyphRunCommand"/>: the character it shows, its atlas region, its box (top
-/// left, size) in design pixels and its face colour.
-/// </summary>
-public readonly record struct GlyphDraw(int Codepoint, System.Drawing.RectangleF Source, Vector2 Position, Vector2 Size, Color32 Colour);
-
-/// <summary>
-/// The outline (drawn as copies of each glyph moved <see cref="OutlineWidth"/> design pixels in eight
-/// directions) and shadow (a copy moved by <see cref="ShadowOffset"/>) of a glyph run. Their colours' alpha
-/// is multiplied by each glyph's own alpha, so fading text fades its effects too.
-/// </summary>
-public readonly record struct GlyphEffects(float OutlineWidth, Color32 OutlineColour, Vector2 ShadowOffset, Color32 ShadowColour)
-{
-    /// <summary>No outline and no shadow.</summary>
-    public static GlyphEffects None { get; } = default;
-}
-
-/// <summary>Horizontal placement of a text relative to its anchor.</summary>
-public enum TextAlign
-{
-    Left,
-    Centre,
-    Right,
-}
-
-/// <summary>One drawing command of a <see cref="DrawList"/>.</summary>
-public abstract record DrawCommand;
-
-/// <summary>A filled (optionally rounded, optionally vertically graded) rectangle.</summary>
-public sealed record RectangleCommand(Vector2 TopLeft, Vector2 Size, Color32 Top, Color32 Bottom, float CornerRadius) : DrawCommand;
-
-/// <summary>A filled ellipse.</summary>
-public sealed record EllipseCommand(Vector2 Centre, Vector2 Radii, Color32 Colour) : DrawCommand;
-
-/// <summary>A textured quad; a source region beyond the texture's edges repeats the texture.</summary>
-public sealed record SpriteCommand(Texture Texture, System.Drawing.RectangleF Source, Vector2 Position, Vector2 Size, Vector2 Origin, float RotationDegrees, Color32 Tint, bool FlipX, bool FlipY) : DrawCommand
-{
-    /// <summary>The screen fade to draw the quad through, or null for plain drawing.</summary>
-    public SpriteFade? Fade { get; init; }
-
-    /// <summary>The radial reveal of the quad (radial fills), or null for the whole quad.</summary>
-    public SpriteSweep? Sweep { get; init; }
-}
-
-/// <summary>
-/// The screen-fade shading of one sprite: its pixels show where <paramref name="Pattern"/> (stretched
-/// over the quad) has a red value below <paramref name="Threshold"/>, and everywhere at a threshold of
-/// 1. Without a shader the whole quad is drawn with its alpha multiplied by the threshold.
-/// </summary>
-public sealed record SpriteFade(Texture Pattern, float Threshold);
-
-/// <summary>A straight line.</summary>
-public sealed record LineCommand(Vector2 From, Vector2 To, float Width, Color32 Colour) : DrawCommand;
-
-/// <summary>Starts a clip rectangle.</summary>
-public sealed record PushClipCommand(Vector2 TopLeft, Vector2 Size) : DrawCommand;
-
-/// <summary>Ends the innermost clip rectangle.</summary>
-public sealed record PopClipCommand : DrawCommand;
-
-/// <summary>A line of text.</summary>
-public sealed record TextCommand(string Text, Vector2 Anchor, float Size, Color32 Colour, TextAlign Align) : DrawCommand;
-
-/// <summary>Glyphs of a laid-out text from a font atlas, with their outline and shadow.</summary>
-public sealed record GlyphRunCommand(Texture? Atlas, IReadOnlyList<GlyphDraw> Glyphs, float RotationDegrees, GlyphEffects Effects) : DrawCommand;
 
 /// <summary>
 /// A component that draws in screen space (design pixels), such as an interface canvas. The host calls

@@ -22,9 +22,6 @@ namespace ZorvikCats.Platform.UI;
 /// </remarks>
 public sealed class FigureImage : Graphic
 {
-    /// <summary>The figure's own drawing while it fades, before the fade is laid on its colours.</summary>
-    private readonly DrawList fading = new();
-
     public FigureImage()
     {
         RaycastTarget = false;
@@ -48,31 +45,14 @@ public sealed class FigureImage : Graphic
 
         var origin = Transform.Position;
         var view = CameraView.Placing(new Vector2(origin.X, origin.Y), pivot, pixelsPerLocalUnit / scale);
-        if (opacity >= 1f)
+        list.Opacity = opacity;
+        try
         {
             DrawPass.FillFigure(list, Transform, view);
-            return;
         }
-
-        fading.Clear();
-        DrawPass.FillFigure(fading, Transform, view);
-        foreach (var command in fading.Commands)
+        finally
         {
-            list.Add(Faded(command, opacity));
+            list.Opacity = 1f;
         }
-    }
-
-    private static DrawCommand Faded(DrawCommand command, float opacity)
-    {
-        Color32 Fade(Color32 colour) => colour.WithAlpha((byte)MathF.Round(colour.A * opacity));
-        return command switch
-        {
-            SpriteCommand sprite => sprite with { Tint = Fade(sprite.Tint) },
-            LineCommand line => line with { Colour = Fade(line.Colour) },
-            RectangleCommand rectangle => rectangle with { Top = Fade(rectangle.Top), Bottom = Fade(rectangle.Bottom) },
-            EllipseCommand ellipse => ellipse with { Colour = Fade(ellipse.Colour) },
-            TextCommand text => text with { Colour = Fade(text.Colour) },
-            _ => command,
-        };
     }
 }

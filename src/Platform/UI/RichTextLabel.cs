@@ -34,6 +34,7 @@ public sealed class RichTextLabel : Graphic, ITextDisplay
     private TextLayoutResult? layout;
     private GlyphKey drawnKey;
     private GlyphDraw[]? drawnGlyphs;
+    private GlyphDraw[]? olderGlyphs;
 
     /// <summary>A label in the deep brown of panel text.</summary>
     public RichTextLabel()
@@ -169,9 +170,14 @@ public sealed class RichTextLabel : Graphic, ITextDisplay
 
     /// <summary>
     /// The glyphs to draw, in design pixels: the ones of the last draw while the layout, the font's atlas,
-    /// the face colour and the label's place, size and tint are the same, else made anew. A list once
-    /// handed to the draw list is never changed, so the draw list can keep the command that holds it.
+    /// the face colour and the label's place, size and tint are the same, else made anew.
     /// </summary>
+    /// <remarks>
+    /// A label that moves every frame writes its glyphs into the array it handed out the time before last
+    /// (when it has the length needed), never into the last one: the draw list still compares with and
+    /// may draw the last one, and it keeps a command's values for one more fill only (see
+    /// <see cref="DrawList"/>), so the older array is free by then.
+    /// </remarks>
     private GlyphDraw[] Glyphs(TextLayoutResult result, FontAsset font, FontMaterial material, ScreenQuad quad, Vector2 across, Vector2 down, float scale, Color32 tint)
     {
         var key = new GlyphKey(result, font.Atlas, material.FaceColour, quad, across, down, scale, tint);
@@ -180,7 +186,18 @@ public sealed class RichTextLabel : Graphic, ITextDisplay
             return kept;
         }
 
-        var glyphs = new List<GlyphDraw>(result.Glyphs.Count);
+        var count = 0;
+        for (var i = 0; i < result.Glyphs.Count; i++)
+        {
+            var glyph = result.Glyphs[i];
+            if (glyph.Visible && glyph.Size.X > 0f)
+            {
+                count += glyph.Bold ? 2 : 1;
+            }
+        }
+
+        var glyphs = olderGlyphs is { } older && older.Length == count ? older : count == 0 ? [] : new GlyphDraw[count];
+        var written = 0;
         for (var i = 0; i < result.Glyphs.Count; i++)
         {
             var glyph = result.Glyphs[i];
@@ -192,17 +209,18 @@ public sealed class RichTextLabel : Graphic, ITextDisplay
             font.TryGetGlyphSource(glyph.Codepoint, out var source);
             var baseColour = glyph.Colour == LabelColour ? tint : glyph.Colour.WithAlpha((byte)(glyph.Colour.A * tint.A / 255));
             var draw = new GlyphDraw(glyph.Codepoint, source, Screen(quad, across, down, glyph.Position), glyph.Size * scale, baseColour.Multiply(material.FaceColour));
-            glyphs.Add(draw);
+            glyphs[written++] = draw;
             if (glyph.Bold)
             {
                 // A second copy a little to the right thickens the stems of fonts without a bold face.
-                glyphs.Add(draw with { Position = draw.Position + (across * (glyph.FontSize * 0.045f)) });
+                glyphs[written++] = draw with { Position = draw.Position + (across * (glyph.FontSize * 0.045f)) };
             }
         }
 
         drawnKey = key;
-        drawnGlyphs = [.. glyphs];
-        return drawnGlyphs;
+        olderGlyphs = drawnGlyphs;
+        drawnGlyphs = glyphs;
+        return glyphs;
     }
 
     private TextLayoutResult? Layout()

@@ -42,6 +42,25 @@ public sealed class NavigationMapTests
     }
 
     [Fact]
+    public void PathsFoundIntoAKeptListAreTheSamePathsAndMakeNoGarbage()
+    {
+        var map = new NavigationMap([UShape]);
+        var path = new List<Vector2>();
+        Assert.True(map.FindPath(new Vector2(-2f, 2f), new Vector2(2f, 2f), 0.5f, path));
+        Assert.Equal(map.FindPath(new Vector2(-2f, 2f), new Vector2(2f, 2f), 0.5f), path);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++)
+        {
+            map.FindPath(new Vector2(-2f, 2f - (i * 0.01f)), new Vector2(2f, 2f), 0.5f, path);
+        }
+
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.False(map.FindPath(new Vector2(-2f, 2f), new Vector2(0f, 2.5f), 0.1f, path));
+        Assert.Empty(path);
+    }
+
+    [Fact]
     public void AStraightWalkableLineNeedsNoCorners()
     {
         var map = new NavigationMap([FloorWithTable]);

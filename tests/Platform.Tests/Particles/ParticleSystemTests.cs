@@ -129,6 +129,24 @@ public sealed class ParticleSystemTests : IDisposable
     }
 
     [Fact]
+    public void APlayingSystemAllocatesNothingBetweenItsBursts()
+    {
+        var system = Add("bubbles");
+        system.StartLifetime = FloatRange.Constant(10f);
+        system.Bursts.Add(new ParticleBurst(60f, 1));
+        system.Bursts.Add(new ParticleBurst(0f, 3));
+        system.Play();
+        scene.Host.RunFrames(3);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        scene.Host.RunFrames(50);
+
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(system.IsPlaying);
+        Assert.Equal(3, system.ParticleCount);
+    }
+
+    [Fact]
     public void ParticlesDrawAsSpritesScaledAndTintedOverTheirLife()
     {
         var system = Add("heart", new Vector2(1f, 0f));

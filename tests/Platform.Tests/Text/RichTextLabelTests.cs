@@ -147,6 +147,39 @@ public sealed class RichTextLabelTests : IDisposable
     }
 
     [Fact]
+    public void ALabelMovingEveryFrameKeepsTheLastFramesGlyphsAndAllocatesNothing()
+    {
+        var label = Label("abc", new Vector2(600f, 100f));
+        void Move()
+        {
+            label.RectTransform.AnchoredPosition += new Vector2(1f, 0f);
+            scene.Host.RunFrames(1);
+        }
+
+        for (var frame = 0; frame < 3; frame++)
+        {
+            Move();
+        }
+
+        var last = scene.Host.DrawList.Commands.OfType<GlyphRunCommand>().Single();
+        var lastX = last.Glyphs[0].Position.X;
+        Move();
+        var moved = scene.Host.DrawList.Commands.OfType<GlyphRunCommand>().Single();
+
+        Assert.NotSame(last.Glyphs, moved.Glyphs);
+        Assert.Equal(lastX, last.Glyphs[0].Position.X);
+        Assert.Equal(lastX + 1f, moved.Glyphs[0].Position.X, 3);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 100; frame++)
+        {
+            Move();
+        }
+
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void AMissingFontFileLogsOnceAndFallsBackToTheDefaultFont()
     {
         using var log = new LogCapture();
