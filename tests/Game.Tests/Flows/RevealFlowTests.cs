@@ -248,10 +248,11 @@ public sealed class RevealFlowTests : IDisposable
         var fur = drawn.Where(entry => skins.Contains(entry.Sprite!.Texture) && place.Contains(entry.Sprite.Position)).ToList();
 
         Assert.True(veil >= 0, "The reveal's veil is not drawn.");
-        // The cat in the room behind wears the hat too; the puppet's is the one in the puppet's place.
-        var worn = Assert.Single(hats, entry => place.Contains(entry.Sprite!.Position));
-        Assert.True(worn.Index > veil, "The hat is drawn under the veil.");
-        Assert.True(worn.Sprite!.Position.Y < place.Center.Y, "The hat is not on the puppet's head.");
+        // The cat in the room behind wears the hat too, under the veil, and may stand anywhere, even under
+        // the puppet's place; the puppet's hat is the one drawn over the veil.
+        var worn = Assert.Single(hats, entry => entry.Index > veil);
+        Assert.True(place.Contains(worn.Sprite!.Position), "The hat over the veil is not in the puppet's place.");
+        Assert.True(worn.Sprite.Position.Y < place.Center.Y, "The hat is not on the puppet's head.");
         // Room cats of the same colours may stand under the puppet's place, under the veil; the puppet's own
         // parts are the ones drawn over it.
         int overVeil = fur.Count(entry => entry.Index > veil);
