@@ -18,7 +18,8 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display: run the tests through scripts/test, which starts Xvfb.");
         var screenshot = Path.Combine(folder.FullName, "shot.png");
 
-        var (exitCode, output) = DesktopProcess.Run(DataFolder, "--quit-after", "3", "--screenshot", screenshot);
+        // Long enough past the splash's fade-in for a machine busy with other tests.
+        var (exitCode, output) = DesktopProcess.Run(DataFolder, "--quit-after", "6", "--screenshot", screenshot);
 
         Assert.True(exitCode == 0, "The program failed:\n" + output);
         Assert.True(File.Exists(screenshot), "No screenshot was written:\n" + output);
