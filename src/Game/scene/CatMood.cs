@@ -38,19 +38,22 @@ public sealed class CatMood : Behaviour
 
     public Sprite? WashSprite;
 
-    // The need is read every few fixed steps (the dirt it sheds), so its key is made once per skin worn.
-    private int moodKeySkin = -1;
+    // The need is read every few fixed steps (the dirt it sheds) and the hourly date at every turn of the
+    // cat, so the keys are made once per skin worn.
+    private int keysSkin = -1;
     private string moodKey = string.Empty;
+    private string happyLevelKey = string.Empty;
+    private string lastHappyTimeKey = string.Empty;
 
     /// <summary>The stored need.</summary>
-    public eCatInteraction currentMood => LinkedKitty is null ? eCatInteraction.Normal : (eCatInteraction)Preferences.GetInt(MoodKey(LinkedKitty.SkinID));
+    public eCatInteraction currentMood => LinkedKitty is null ? eCatInteraction.Normal : (eCatInteraction)Preferences.GetInt(MoodKey);
 
     /// <summary>The stored happiness; 100 is written the first time it is read while absent.</summary>
     public int HappyLevel
     {
         get
         {
-            string key = HappyLevelPrefix + SkinId;
+            string key = HappyLevelKey;
             if (!Preferences.HasKey(key))
             {
                 Preferences.SetInt(key, FullHappiness);
@@ -65,15 +68,31 @@ public sealed class CatMood : Behaviour
 
     private int SkinId => LinkedKitty?.SkinID ?? 0;
 
-    private string MoodKey(int skin)
+    private string MoodKey
     {
-        if (skin != moodKeySkin)
+        get
         {
-            moodKey = MoodPrefix + skin;
-            moodKeySkin = skin;
+            MakeKeys();
+            return moodKey;
         }
+    }
 
-        return moodKey;
+    private string HappyLevelKey
+    {
+        get
+        {
+            MakeKeys();
+            return happyLevelKey;
+        }
+    }
+
+    private string LastHappyTimeKey
+    {
+        get
+        {
+            MakeKeys();
+            return lastHappyTimeKey;
+        }
     }
 
     /// <summary>When the hourly date has passed: the next one an hour from now and 10 less happiness. Then the need icon.</summary>
@@ -84,7 +103,7 @@ public sealed class CatMood : Behaviour
             return;
         }
 
-        string name = LastHappyTimePrefix + SkinId;
+        string name = LastHappyTimeKey;
         var now = Clocks.Trusted.Now;
         if (DateEvents.GetDate(name) < now)
         {
@@ -104,14 +123,14 @@ public sealed class CatMood : Behaviour
         {
             if (currentMood == eCatInteraction.Normal)
             {
-                Preferences.SetInt(MoodPrefix + SkinId, Random.Shared.Next(1, 4));
+                Preferences.SetInt(MoodKey, Random.Shared.Next(1, 4));
             }
 
-            Preferences.SetInt(HappyLevelPrefix + SkinId, 0);
+            Preferences.SetInt(HappyLevelKey, 0);
         }
         else
         {
-            Preferences.SetInt(HappyLevelPrefix + SkinId, level - q);
+            Preferences.SetInt(HappyLevelKey, level - q);
         }
     }
 
@@ -124,13 +143,13 @@ public sealed class CatMood : Behaviour
         {
             using (Preferences.BeginBatch())
             {
-                Preferences.SetInt(HappyLevelPrefix + SkinId, FullHappiness);
-                Preferences.SetInt(MoodPrefix + SkinId, (int)eCatInteraction.Normal);
+                Preferences.SetInt(HappyLevelKey, FullHappiness);
+                Preferences.SetInt(MoodKey, (int)eCatInteraction.Normal);
             }
         }
         else if (HappyLevel < FullHappiness)
         {
-            Preferences.SetInt(HappyLevelPrefix + SkinId, HappyLevel + CareBonus);
+            Preferences.SetInt(HappyLevelKey, HappyLevel + CareBonus);
         }
     }
 
@@ -152,6 +171,20 @@ public sealed class CatMood : Behaviour
                 ShowNeed(WashSprite);
                 break;
         }
+    }
+
+    private void MakeKeys()
+    {
+        int skin = SkinId;
+        if (skin == keysSkin)
+        {
+            return;
+        }
+
+        keysSkin = skin;
+        moodKey = MoodPrefix + skin;
+        happyLevelKey = HappyLevelPrefix + skin;
+        lastHappyTimeKey = LastHappyTimePrefix + skin;
     }
 
     private void ShowNeed(Sprite? icon)

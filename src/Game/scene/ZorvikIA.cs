@@ -34,14 +34,22 @@ public sealed class ZorvikIA : Behaviour
     private const int MaxWaypointDraws = 9;
     private const int NoAngle = 1000;
 
-    // The crouch before a jump and the settling after a steep one; shared, since a wait holds nothing of its routine.
+    // The crouch before a jump, the settling after a steep one and the pause after jumping down from a hang
+    // spot; shared, since a wait holds nothing of its routine.
     private static readonly WaitForSeconds SteepCrouch = new(0.18f);
     private static readonly WaitForSeconds LongCrouch = new(0.36f);
+    private static readonly WaitForSeconds LandingPause = new(0.25f);
 
     private readonly Action moveRandom;
     private readonly Action walkNow;
     private Dictionary<KActions, AnimationComponent>? animationsDict;
     private NavigationAgent? agent;
+
+    // The stored keys, made for the room and list in keysRoom and keysList: every choice writes them.
+    private int keysRoom = -1;
+    private int keysList = -1;
+    private string waypointKey = string.Empty;
+    private string actionKey = string.Empty;
 
     public ZorvikIA()
     {
@@ -114,9 +122,23 @@ public sealed class ZorvikIA : Behaviour
     /// <summary>The actions map, built on first use.</summary>
     public IReadOnlyDictionary<KActions, AnimationComponent> Actions => animationsDict ??= BuildActions();
 
-    public string WaypointKey => WaypointKeyPrefix + RoomController.CurrentRoomID + "-" + nodeListItt;
+    public string WaypointKey
+    {
+        get
+        {
+            MakeKeys();
+            return waypointKey;
+        }
+    }
 
-    public string ActionKey => ActionKeyPrefix + RoomController.CurrentRoomID + "-" + nodeListItt;
+    public string ActionKey
+    {
+        get
+        {
+            MakeKeys();
+            return actionKey;
+        }
+    }
 
     private ZorvikNode? CurrentNode => currentWPoint >= 0 && currentWPoint < WPoints.Count ? WPoints[currentWPoint] : null;
 
@@ -361,7 +383,7 @@ public sealed class ZorvikIA : Behaviour
             OnSpecialPlace = false;
             StopSide();
             yield return Side(JumpToPos(perch.Position, JumpSeconds, null));
-            yield return new WaitForSeconds(0.25f);
+            yield return LandingPause;
         }
 
         bool listChanged = false;
@@ -572,6 +594,21 @@ public sealed class ZorvikIA : Behaviour
         nodeListItt = list;
         WPoints = manager.masterNode[list].knode;
         currentWPoint = WPoints.IndexOf(node);
+    }
+
+    private void MakeKeys()
+    {
+        int room = RoomController.CurrentRoomID;
+        if (room == keysRoom && nodeListItt == keysList)
+        {
+            return;
+        }
+
+        keysRoom = room;
+        keysList = nodeListItt;
+        string roomAndList = room + "-" + nodeListItt;
+        waypointKey = WaypointKeyPrefix + roomAndList;
+        actionKey = ActionKeyPrefix + roomAndList;
     }
 
     private void FaceRight() => SetFacing(-1f);

@@ -14,6 +14,9 @@ public static partial class LanguageWizard
     // and shows "???" for it; the table's row 6 is never shown.
     private const int TotalRooms = 6;
 
+    // A cat's menu shows its name at every turn of the cat; the key of each skin is made once.
+    private static readonly Dictionary<int, string> CatCustomNameKeys = [];
+
     private static readonly Game.rowIds[] MementoMessages =
         [Game.rowIds.Share_Memento_1, Game.rowIds.Share_Memento_2, Game.rowIds.Share_Memento_3];
 
@@ -42,7 +45,12 @@ public static partial class LanguageWizard
     /// </summary>
     public static string GetCatName(int skin)
     {
-        string key = CatCustomNamePrefix + skin.ToString(CultureInfo.InvariantCulture);
+        if (!CatCustomNameKeys.TryGetValue(skin, out var key))
+        {
+            key = CatCustomNamePrefix + skin.ToString(CultureInfo.InvariantCulture);
+            CatCustomNameKeys.Add(skin, key);
+        }
+
         return Preferences.HasKey(key)
             ? Preferences.GetString(key)
             : InCurrentLanguage(Cat_Names.Instance.GetRow((Cat_Names.rowIds)skin));

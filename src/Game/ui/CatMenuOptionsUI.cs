@@ -26,6 +26,11 @@ public sealed class CatMenuOptionsUI : Behaviour
 
     private const float PriceDelay = 0.9f;
 
+    // The name label's text and the name it was made of: remade only when the name is another text (a new
+    // name, another language), as the need shown at every turn of the cat sets the label again.
+    private string? nameShown;
+    private string nameText = string.Empty;
+
     public delegate void CatMenuEvent(Kitty cat);
 
     public Kitty? LinkedKitty;
@@ -69,7 +74,7 @@ public sealed class CatMenuOptionsUI : Behaviour
     {
         if (LinkedKitty is not null)
         {
-            NameLabel?.UpdateText(LanguageWizard.GetCatName(LinkedKitty.SkinID) + NameIcon, 1);
+            NameLabel?.UpdateText(NameText(LanguageWizard.GetCatName(LinkedKitty.SkinID)), 1);
         }
 
         raycaster?.Enabled = true;
@@ -181,6 +186,17 @@ public sealed class CatMenuOptionsUI : Behaviour
     }
 
     protected override void OnEnable() => raycaster?.Enabled = true;
+
+    private string NameText(string name)
+    {
+        if (!ReferenceEquals(name, nameShown))
+        {
+            nameShown = name;
+            nameText = name + NameIcon;
+        }
+
+        return nameText;
+    }
 
     private static int PriceFor(int free) => free switch
     {

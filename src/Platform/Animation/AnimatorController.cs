@@ -81,7 +81,19 @@ public sealed class AnimatorController
         anyStateTransitions.Add(CreateTransition(destination, null, conditions));
 
     /// <summary>The state named <paramref name="name"/>, or null.</summary>
-    public AnimatorState? FindState(string name) => states.Find(s => s.Name == name);
+    /// <remarks>A plain search: animators look states up as they play them, and a search that captures the name would allocate each time.</remarks>
+    public AnimatorState? FindState(string name)
+    {
+        foreach (var state in states)
+        {
+            if (state.Name == name)
+            {
+                return state;
+            }
+        }
+
+        return null;
+    }
 
     internal AnimatorTransition CreateTransition(AnimatorState destination, float? exitTime, AnimatorCondition[] conditions)
     {

@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 using ZorvikCats.Platform.Logging;
 
 namespace ZorvikCats.Platform.Persistence;
@@ -26,9 +27,14 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     // Changes not yet committed: the new value, or null for a deleted key; applied after clearUnsaved.
     private readonly Dictionary<string, StoredPreference?> unsaved = new(StringComparer.Ordinal);
     private readonly SqliteConnection connection;
-    private readonly SqliteCommand upsert;
-    private readonly SqliteCommand deleteOne;
-    private readonly SqliteCommand deleteAll;
+
+    // The write path, compiled once: a commit runs these and allocates nothing.
+    private readonly SqliteWriteStatement begin;
+    private readonly SqliteWriteStatement upsert;
+    private readonly SqliteWriteStatement deleteOne;
+    private readonly SqliteWriteStatement deleteAll;
+    private readonly SqliteWriteStatement commit;
+    private readonly SqliteWriteStatement rollback;
     private bool clearUnsaved;
     private int batchDepth;
     private bool failing;
@@ -40,21 +46,15 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         path = databasePath;
         connection = SqlitePreferenceFile.Open(databasePath, values);
 
-        upsert = connection.CreateCommand();
-        upsert.CommandText =
-            $"INSERT INTO {SqlitePreferenceFile.Table} (key, kind, value) VALUES ($key, $kind, $value) " +
-            "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
-        upsert.Parameters.Add("$key", SqliteType.Text);
-        upsert.Parameters.Add("$kind", SqliteType.Integer);
-        // No declared type: each value binds as what it is (INTEGER, REAL or TEXT).
-        upsert.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
-
-        deleteOne = connection.CreateCommand();
-        deleteOne.CommandText = $"DELETE FROM {SqlitePreferenceFile.Table} WHERE key = $key";
-        deleteOne.Parameters.Add("$key", SqliteType.Text);
-
-        deleteAll = connection.CreateCommand();
-        deleteAll.CommandText = $"DELETE FROM {SqlitePreferenceFile.Table}";
+        begin = new SqliteWriteStatement(connection, "BEGIN IMMEDIATE");
+        // ?1 key, ?2 kind, ?3 value; the value column has no declared type, so each value stays what it is.
+        upsert = new SqliteWriteStatement(connection,
+            $"INSERT INTO {SqlitePreferenceFile.Table} (key, kind, value) VALUES (?1, ?2, ?3) " +
+            "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value");
+        deleteOne = new SqliteWriteStatement(connection, $"DELETE FROM {SqlitePreferenceFile.Table} WHERE key = ?1");
+        deleteAll = new SqliteWriteStatement(connection, $"DELETE FROM {SqlitePreferenceFile.Table}");
+        commit = new SqliteWriteStatement(connection, "COMMIT");
+        rollback = new SqliteWriteStatement(connection, "ROLLBACK");
     }
 
     /// <summary>Some changes are held in memory only, after a failed commit.</summary>
@@ -137,9 +137,12 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     /// <summary>Closes the file; SQLite checkpoints the log on the last close.</summary>
     public void Dispose()
     {
+        begin.Dispose();
         upsert.Dispose();
         deleteOne.Dispose();
         deleteAll.Dispose();
+        commit.Dispose();
+        rollback.Dispose();
         connection.Dispose();
     }
 
@@ -203,33 +206,41 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     // Everything unsaved in one transaction: one sync, and a kill leaves all of it or none.
     private void Commit()
     {
-        using (var transaction = connection.BeginTransaction())
+        begin.Run();
+        try
         {
-            upsert.Transaction = transaction;
-            deleteOne.Transaction = transaction;
-            deleteAll.Transaction = transaction;
             if (clearUnsaved)
             {
-                deleteAll.ExecuteNonQuery();
+                deleteAll.Run();
             }
 
             foreach (var (key, change) in unsaved)
             {
                 if (change is { } stored)
                 {
-                    upsert.Parameters["$key"].Value = key;
-                    upsert.Parameters["$kind"].Value = (int)stored.Kind;
-                    upsert.Parameters["$value"].Value = stored.DatabaseValue;
-                    upsert.ExecuteNonQuery();
+                    upsert.BindText(1, key);
+                    upsert.BindInteger(2, (long)stored.Kind);
+                    upsert.BindValue(3, stored);
+                    upsert.Run();
                 }
                 else
                 {
-                    deleteOne.Parameters["$key"].Value = key;
-                    deleteOne.ExecuteNonQuery();
+                    deleteOne.BindText(1, key);
+                    deleteOne.Run();
                 }
             }
 
-            transaction.Commit();
+            commit.Run();
+        }
+        catch
+        {
+            // Nothing of a failed commit stays: the transaction is rolled back unless SQLite has ended it already.
+            if (raw.sqlite3_get_autocommit(connection.Handle) == 0)
+            {
+                rollback.Run();
+            }
+
+            throw;
         }
 
         unsaved.Clear();

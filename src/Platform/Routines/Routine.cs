@@ -28,11 +28,15 @@ public sealed class Routine : IPendingOperation
 {
     private readonly RoutineRunner runner;
 
+    // The body, and the nested routines above it; most routines nest none, so the stack is made for the first.
+    private IEnumerator? body;
+    private Stack<IEnumerator>? nested;
+
     internal Routine(RoutineRunner runner, Behaviour owner, IEnumerator body)
     {
         this.runner = runner;
         Owner = owner;
-        Frames.Push(body);
+        this.body = body;
     }
 
     /// <summary>The behaviour that owns the routine.</summary>
@@ -47,8 +51,8 @@ public sealed class Routine : IPendingOperation
     /// <summary>True once the routine has ended in any way.</summary>
     public bool IsDone => !IsRunning;
 
-    /// <summary>The routine's iterators: the body at the bottom, nested routines above it.</summary>
-    internal Stack<IEnumerator> Frames { get; } = new();
+    /// <summary>The iterator that runs now: the innermost nested routine, else the body; null once every one is popped.</summary>
+    internal IEnumerator? Top => nested is { Count: > 0 } ? nested.Peek() : body;
 
     /// <summary>True while one of its steps runs (a cancel from inside waits for the step to return).</summary>
     internal bool IsExecuting { get; set; }
@@ -56,11 +60,27 @@ public sealed class Routine : IPendingOperation
     /// <summary>What the routine waits for now.</summary>
     internal RoutineWait Wait { get; set; }
 
-    /// <summary>Routines waiting for this one to end.</summary>
-    internal List<Routine> Waiters { get; } = [];
+    /// <summary>Routines waiting for this one to end; null until the first one waits.</summary>
+    internal List<Routine>? Waiters { get; set; }
 
     /// <summary>Cancels the routine if it still runs.</summary>
     public void Cancel() => runner.Cancel(this);
+
+    /// <summary>Runs <paramref name="frame"/> as a nested routine above the current one.</summary>
+    internal void PushFrame(IEnumerator frame) => (nested ??= new Stack<IEnumerator>()).Push(frame);
+
+    /// <summary>Takes <see cref="Top"/> off the routine; null when none is left.</summary>
+    internal IEnumerator? PopFrame()
+    {
+        if (nested is { Count: > 0 })
+        {
+            return nested.Pop();
+        }
+
+        var bottom = body;
+        body = null;
+        return bottom;
+    }
 }
 
 /// <summary>The kinds of waits, as the runner tells them apart.</summary>

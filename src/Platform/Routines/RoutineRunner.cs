@@ -183,12 +183,12 @@ internal sealed class RoutineRunner(FrameClock clock, CallbackGuard guard)
         {
             while (routine.IsRunning)
             {
-                var top = routine.Frames.Peek();
+                var top = routine.Top!;
                 if (!top.MoveNext())
                 {
-                    routine.Frames.Pop();
+                    routine.PopFrame();
                     (top as IDisposable)?.Dispose();
-                    if (routine.Frames.Count == 0)
+                    if (routine.Top is null)
                     {
                         End(routine, RoutineState.Finished);
                     }
@@ -246,7 +246,7 @@ internal sealed class RoutineRunner(FrameClock clock, CallbackGuard guard)
                 routine.Wait = new RoutineWait(WaitKind.Condition, nextFrame, Target: wait.Condition);
                 return true;
             case IEnumerator nested:
-                routine.Frames.Push(nested);
+                routine.PushFrame(nested);
                 return false;
             case Routine other when other == routine:
                 throw new InvalidOperationException($"A routine of {routine.Owner} waited for itself.");
@@ -256,7 +256,7 @@ internal sealed class RoutineRunner(FrameClock clock, CallbackGuard guard)
                     return false;
                 }
 
-                other.Waiters.Add(routine);
+                (other.Waiters ??= []).Add(routine);
                 routine.Wait = new RoutineWait(WaitKind.Routine, Target: other);
                 return true;
             case IPendingOperation operation:
@@ -282,7 +282,12 @@ internal sealed class RoutineRunner(FrameClock clock, CallbackGuard guard)
             DisposeFrames(routine);
         }
 
-        foreach (var waiter in routine.Waiters)
+        if (routine.Waiters is not { } waiters)
+        {
+            return;
+        }
+
+        foreach (var waiter in waiters)
         {
             if (waiter.IsRunning && waiter.Wait.Target == routine)
             {
@@ -297,12 +302,12 @@ internal sealed class RoutineRunner(FrameClock clock, CallbackGuard guard)
             }
         }
 
-        routine.Waiters.Clear();
+        waiters.Clear();
     }
 
     private static void DisposeFrames(Routine routine)
     {
-        while (routine.Frames.TryPop(out var frame))
+        while (routine.PopFrame() is { } frame)
         {
             (frame as IDisposable)?.Dispose();
         }

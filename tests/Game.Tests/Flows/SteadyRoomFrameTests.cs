@@ -12,12 +12,19 @@ namespace ZorvikCats.Game.Tests.Flows;
 /// <summary>
 /// Frames of the fullest room with five cats, as a player past the tutorials who owns every item sees it:
 /// once every pool has grown and every clip has been played, walking, posing, shedding dirt and a gliding
-/// camera make no garbage.
+/// camera make no garbage, and a cat's choice makes only the routines it starts.
 /// </summary>
 public sealed class SteadyRoomFrameTests(ITestOutputHelper output) : IDisposable
 {
     private const int Kitchen = 3;
     private const int MeasuredFrames = 120;
+
+    // Three turns of the rotation, half a minute apart, and the walks between them.
+    private const int ChoiceSeconds = 90;
+
+    // A choice's mind routine and a jump or pose routine or two, with their iterators and waits: about half a
+    // kilobyte for most. A store commit made per choice (near 2 KB) would pass it.
+    private const long BytesPerChoice = 1024;
     private static readonly int[] Cats = [0, 4, 5, 9, 10];
 
     private readonly GameSceneSession game = new();
@@ -27,27 +34,7 @@ public sealed class SteadyRoomFrameTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void FramesOfTheKitchenWithWalkingCatsAllocateNothing()
     {
-        GameSceneSession.SeedFinishedTutorials();
-        for (int room = 0; room < RoomController.TotalRooms; room++)
-        {
-            RoomController.UnlockRoom(room);
-            ItemManager.UnlockAllItems(room);
-        }
-
-        for (int spot = 0; spot < Cats.Length; spot++)
-        {
-            Preferences.SetInt("Cat_" + Cats[spot], 1);
-            Preferences.SetInt("Room_" + Kitchen + "_Slot_" + spot, Cats[spot]);
-        }
-
-        Preferences.SetInt(SceneCatController.FirstShuffleKey, 1);
-        Preferences.SetInt(CatMood.MoodPrefix + Cats[2], (int)eCatInteraction.Wash);
-        RoomController.LastRoom = Kitchen;
-        game.OpenGameScene(Kitchen);
-        game.Host.FrameStep = 1.0 / 60.0;
-        var controller = SceneCatController.instance!;
-        var cats = controller.ActiveCats.Where(k => k.GameObject.ActiveSelf).ToList();
-        Assert.Equal(5, cats.Count);
+        var (controller, cats) = OpenKitchenWithFiveCats();
 
         // Long enough for every cat to have walked, posed and picked again several times.
         game.Host.RunSeconds(60);
@@ -81,6 +68,83 @@ public sealed class SteadyRoomFrameTests(ITestOutputHelper output) : IDisposable
         Assert.True(walkers.Count >= 3, $"only {walkers.Count} cats had a long walk to make");
         Assert.True(dirtyFrames > 0, "no dirt was shed");
         Assert.Equal(0L, allocated);
+    }
+
+    /// <summary>
+    /// Frames in which cats make their choices (a turn of the rotation, a new action on arrival) allocate
+    /// no more than what each choice starts: its mind routine and the routines of its jump or pose, with
+    /// their iterators and waits. Storing the chosen waypoint and action, with the hourly date check and the
+    /// need shown at a turn, adds nothing a frame would notice.
+    /// </summary>
+    [Fact]
+    public void FramesWithCatChoicesAllocateOnlyTheRoutinesTheChoicesStart()
+    {
+        var (controller, cats) = OpenKitchenWithFiveCats();
+        game.Host.RunSeconds(60);
+
+        // Every pose once on every cat, so the measured frames bind no clip for the first time (the jump
+        // into the portal is left out: it sends the cat on a trip).
+        foreach (var cat in cats)
+        {
+            foreach (var action in cat.IA!.Actions.Keys.Where(action => action != KActions.jumpToPortal).ToList())
+            {
+                cat.IA.PlayAction(action, true);
+                game.Host.RunFrames(2);
+            }
+
+            cat.IA.MoveRandom();
+        }
+
+        game.Host.RunSeconds(60);
+        var arrivals = 0;
+        void Arrived() => arrivals++;
+        Action arrived = Arrived;
+        foreach (var cat in cats)
+        {
+            cat.IA!.Agent.DestinationReached += arrived;
+            cat.IA.Agent.DestinationInvalid += arrived;
+        }
+
+        var turnsBefore = controller.lastCatAnimationChanged;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        game.Host.RunSeconds(ChoiceSeconds);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var turns = controller.lastCatAnimationChanged - turnsBefore;
+        var choices = arrivals + turns;
+
+        output.WriteLine($"{turns} turns and {arrivals} arrivals, {allocated} bytes allocated in {ChoiceSeconds} s");
+        Assert.True(turns >= 2, $"only {turns} turns of the rotation came");
+        Assert.InRange(allocated, 0L, choices * BytesPerChoice);
+    }
+
+    /// <summary>
+    /// The room of five cats past the tutorials with every item owned, one of them needing a wash (it sheds
+    /// dirt), at 60 frames a second: its cat controller and its five cats.
+    /// </summary>
+    private (SceneCatController Controller, List<Kitty> Cats) OpenKitchenWithFiveCats()
+    {
+        GameSceneSession.SeedFinishedTutorials();
+        for (int room = 0; room < RoomController.TotalRooms; room++)
+        {
+            RoomController.UnlockRoom(room);
+            ItemManager.UnlockAllItems(room);
+        }
+
+        for (int spot = 0; spot < Cats.Length; spot++)
+        {
+            Preferences.SetInt("Cat_" + Cats[spot], 1);
+            Preferences.SetInt("Room_" + Kitchen + "_Slot_" + spot, Cats[spot]);
+        }
+
+        Preferences.SetInt(SceneCatController.FirstShuffleKey, 1);
+        Preferences.SetInt(CatMood.MoodPrefix + Cats[2], (int)eCatInteraction.Wash);
+        RoomController.LastRoom = Kitchen;
+        game.OpenGameScene(Kitchen);
+        game.Host.FrameStep = 1.0 / 60.0;
+        var controller = SceneCatController.instance!;
+        var cats = controller.ActiveCats.Where(k => k.GameObject.ActiveSelf).ToList();
+        Assert.Equal(5, cats.Count);
+        return (controller, cats);
     }
 
     /// <summary>

@@ -302,6 +302,40 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void CommittingNewValuesOfKeysItHoldsAllocatesNothing()
+    {
+        using var store = Open();
+        string[] texts = ["first", "second", "Grüße 🐱"];
+        void WriteRound(int round)
+        {
+            store.SetInt("coins", round);
+            store.SetFloat("volume", round % 3 == 0 ? float.NaN : round * 0.5f);
+            store.SetString("name", texts[round % texts.Length]);
+            store.DeleteKey("spare");
+            store.SetInt("spare", round);
+        }
+
+        // The first rounds grow the maps of held and unsaved values.
+        for (var round = 0; round < 3; round++)
+        {
+            WriteRound(round);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var round = 3; round < 53; round++)
+        {
+            WriteRound(round);
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.False(store.HasUnsavedWrites);
+        store.Dispose();
+        using var reopened = Open();
+        Assert.Equal((52, 26f, texts[52 % 3], 52), (reopened.GetInt("coins"), reopened.GetFloat("volume"), reopened.GetString("name"), reopened.GetInt("spare")));
+        Assert.Equal(0L, allocated);
+    }
+
+    [Fact]
     public void AFullDiskKeepsTheValuesInMemoryLogsOnceAndWritesThemWhenSpaceReturns()
     {
         using var log = new LogCapture();
