@@ -7,7 +7,6 @@ using ZorvikCats.Platform.Rendering;
 using ZorvikCats.Platform.UI;
 using ZorvikCats.Text;
 using ZorvikCats.Ui;
-using static ZorvikCats.Game.Tests.Support.TutorialTaps;
 using GameText = DataTables.Game;
 
 namespace ZorvikCats.Game.Tests.Flows;
@@ -45,7 +44,7 @@ public sealed class ShedTutorialWindowTests : IDisposable
     [Fact]
     public void IntroShowsTheCatFaceInTheDarkUnderTheFirstText()
     {
-        UntilBubbleWaits(game, GameText.rowIds.Tutorial_Shed_1);
+        Taps.UntilBubbleWaits(GameText.rowIds.Tutorial_Shed_1);
         var screen = Shoot("tutorial-shed-intro.png");
 
         var eyes = game.Element("Eyes").GetComponent<RectTransform>()!.ScreenRect;
@@ -58,16 +57,16 @@ public sealed class ShedTutorialWindowTests : IDisposable
     [Fact]
     public void HandOverTheCatAndTheBubbleNamingItShowTogether()
     {
-        UntilBubbleWaits(game, GameText.rowIds.Tutorial_Shed_1);
-        TapAnywhere(game);
-        UntilBubbleWaits(game, GameText.rowIds.Tutorial_Shed_2);
-        TapAnywhere(game);
-        UntilBubbleWaits(game, GameText.rowIds.Tutorial_Shed_3);
+        Taps.UntilBubbleWaits(GameText.rowIds.Tutorial_Shed_1);
+        Taps.TapAnywhere();
+        Taps.UntilBubbleWaits(GameText.rowIds.Tutorial_Shed_2);
+        Taps.TapAnywhere();
+        Taps.UntilBubbleWaits(GameText.rowIds.Tutorial_Shed_3);
         var screen = Shoot("tutorial-shed.png");
 
         var hand = CanvasManager.instance!.WorldHand!.Transform.Position;
 
-        var tip = OnScreen(hand);
+        var tip = TutorialTaps.OnScreen(hand);
         Assert.True(ScreenPixels.CountNear(screen, tip - new Vector2(60f, 200f), new Vector2(120f, 190f), Paw, 30) > 1500, "The paw is not drawn over the cat.");
         var box = game.Element("MainChat").GetComponent<RectTransform>()!.ScreenRect;
         Assert.True(tip.Y < box.Y, "The hand is under the bubble.");
@@ -77,9 +76,9 @@ public sealed class ShedTutorialWindowTests : IDisposable
     [Fact]
     public void ShedShowsItsGardenDoorPadlockedUntilTheKey()
     {
-        UntilBubbleWaits(game, GameText.rowIds.Tutorial_Shed_1);
-        TapAnywhere(game);
-        UntilBubbleWaits(game, GameText.rowIds.Tutorial_Shed_2);
+        Taps.UntilBubbleWaits(GameText.rowIds.Tutorial_Shed_1);
+        Taps.TapAnywhere();
+        Taps.UntilBubbleWaits(GameText.rowIds.Tutorial_Shed_2);
         var padlock = ZorvikCats.Core.RoomController.CurrentRoom!.GetComponentInChildren<ZorvikCats.Content.HideLock>()!;
         CanvasManager.instance!.focus!.CallUnfocus(null);
         game.Host.RunSeconds(1.5);
@@ -87,7 +86,7 @@ public sealed class ShedTutorialWindowTests : IDisposable
         game.Host.RunSeconds(1.5);
         var screen = Shoot("tutorial-shed-door.png");
 
-        var at = OnScreen(padlock.Transform.Position);
+        var at = TutorialTaps.OnScreen(padlock.Transform.Position);
         Assert.True(ScreenPixels.CountNear(screen, at - new Vector2(30f, 30f), new Vector2(60f, 60f), Brass, 40) > 300, "No brass padlock on the garden door.");
     }
 
@@ -109,7 +108,7 @@ public sealed class ShedTutorialWindowTests : IDisposable
     [Fact]
     public void EveryShedTextFitsItsBubbleInEveryLanguage()
     {
-        UntilBubbleWaits(game, GameText.rowIds.Tutorial_Shed_1);
+        Taps.UntilBubbleWaits(GameText.rowIds.Tutorial_Shed_1);
         (GameText.rowIds Row, eGameChats Kind)[] texts =
         [
             .. Enumerable.Range(0, 10).Select(k => (GameText.rowIds.Tutorial_Shed_1 + k, k == 3 ? eGameChats.uppper : eGameChats.main)),
@@ -142,10 +141,12 @@ public sealed class ShedTutorialWindowTests : IDisposable
     private GameSceneSession Open(DeviceLanguage language)
     {
         var session = new GameSceneSession();
-        DeviceSpeaks(language);
+        TutorialTaps.DeviceSpeaks(language);
         session.OpenGameScene(0);
         return session;
     }
+
+    private TutorialTaps Taps => new(game);
 
     private Texture Shoot(string file) => ScreenPixels.Shoot(window, game.Host, file);
 }
