@@ -52,6 +52,8 @@ public sealed class ShedTutorialWindowTests : IDisposable
         Assert.True(ScreenPixels.Brightness(screen, new Vector2(100f, 200f)) < 60, "The cover does not darken the shed.");
         var box = game.Element("MainChat").GetComponent<RectTransform>()!.ScreenRect;
         Assert.True(ScreenPixels.CountNear(screen, box.Min + (box.Size * 0.1f), box.Size * 0.8f, Bubble, 20) > 20000, "The bubble is not drawn over the cover.");
+        var mouth = game.Element("Mouth").GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(mouth.Max.Y <= box.Y, "The bubble covers the cat's mouth.");
     }
 
     [Fact]

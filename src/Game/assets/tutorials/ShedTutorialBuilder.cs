@@ -129,8 +129,9 @@ internal static class ShedTutorialBuilder
         start.FadeIntro = image;
         start.IntroColor = IntroColor;
         start.FadeIntroColor = FadeIntroColor;
-        start.Eyes = InterfaceKit.Picture(cover.Transform, "Eyes", InterfaceKit.Centre, new Vector2(0f, 260f), ShedTutorialArt.EyesSize, GameResources.Load<Sprite>(ShedTutorialArt.EyesPath));
-        start.Mouth = InterfaceKit.Picture(cover.Transform, "Mouth", InterfaceKit.Centre, new Vector2(0f, 40f), ShedTutorialArt.MouthSize, GameResources.Load<Sprite>(ShedTutorialArt.MouthPath));
+        // The face sits above the main bubble, whose top edge is a little under the middle of the frame.
+        start.Eyes = InterfaceKit.Picture(cover.Transform, "Eyes", InterfaceKit.Centre, new Vector2(0f, 420f), ShedTutorialArt.EyesSize, GameResources.Load<Sprite>(ShedTutorialArt.EyesPath));
+        start.Mouth = InterfaceKit.Picture(cover.Transform, "Mouth", InterfaceKit.Centre, new Vector2(0f, 200f), ShedTutorialArt.MouthSize, GameResources.Load<Sprite>(ShedTutorialArt.MouthPath));
 
         // Up with the first step only; it keeps taps off the room until the step has sent the cat itself.
         cover.GameObject.SetActive(false);
