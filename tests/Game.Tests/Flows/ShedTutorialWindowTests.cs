@@ -100,6 +100,10 @@ public sealed class ShedTutorialWindowTests : IDisposable
         game.Host.RunSeconds(0.5);
         var screen = Shoot("tutorial-shed-language.png");
 
+        var eyes = game.Element("Eyes").GetComponent<RectTransform>()!.ScreenRect;
+        var panel = TutorialTaps.Descendant(game.Element("LanguagePopUp"), "Panel").GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(eyes.X >= panel.X && eyes.Y >= panel.Y && eyes.Max.X <= panel.Max.X && eyes.Max.Y <= panel.Max.Y, "The cat's eyes peek out from behind the language choice.");
+
         foreach (var language in ShedTutorialBuilder.Languages)
         {
             var flag = game.Element("Flag " + language).GetComponent<RectTransform>()!.ScreenRect;
