@@ -141,7 +141,7 @@ public sealed class GardenTutorialFlowTests : IDisposable
         // Once the camera has come to the box, it opens as usual.
         play.Continue(eGameChats.main, GameText.rowIds.Tutorial_Patio_2);
         play.CameraSettles();
-        play.TapInRoom(box.GameObject);
+        game.TapInRoom(box.GameObject);
         game.Host.RunUntil("the new-cat window is shown", () => play.NewCatWindow.GameObject.ActiveInHierarchy, maxSeconds: 2);
     }
 

@@ -62,7 +62,7 @@ public sealed class GardenTutorialWindowTests : IDisposable
         taps.Continue(eGameChats.main, GameText.rowIds.Tutorial_Patio_1);
         taps.Continue(eGameChats.main, GameText.rowIds.Tutorial_Patio_2);
         taps.CameraSettles();
-        taps.TapInRoom(RoomController.CurrentRoom!.GetSpecialItem(0)!.GameObject);
+        game.TapInRoom(RoomController.CurrentRoom!.GetSpecialItem(0)!.GameObject);
         var newCat = game.Hub.GameObject.GetComponentInChildren<BFD_NewCat>(includeInactive: true)!;
         game.Host.RunUntil("the new-cat window is shown", () => newCat.GameObject.ActiveInHierarchy, maxSeconds: 2);
         game.Tap(newCat.OkButton!.GameObject);

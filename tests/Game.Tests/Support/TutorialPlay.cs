@@ -288,7 +288,7 @@ internal sealed class TutorialPlay(GameSceneSession game) : TutorialTaps(game)
         Continue(eGameChats.main, GameText.rowIds.Tutorial_Patio_1);
         Continue(eGameChats.main, GameText.rowIds.Tutorial_Patio_2);
         CameraSettles();
-        TapInRoom(RoomController.CurrentRoom!.GetSpecialItem(0)!.GameObject);
+        Game.TapInRoom(RoomController.CurrentRoom!.GetSpecialItem(0)!.GameObject);
         Game.Host.RunUntil("the new-cat window is shown", () => NewCatWindow.GameObject.ActiveInHierarchy, maxSeconds: 2);
         Game.Tap(NewCatWindow.OkButton!.GameObject);
         Game.Host.RunUntil("the cat is revealed", () => NewCatWindow.CatPurchased, maxSeconds: 2);

@@ -2,7 +2,6 @@ using System.Numerics;
 using ZorvikCats.Assets;
 using ZorvikCats.Core;
 using ZorvikCats.Platform.Objects;
-using ZorvikCats.Platform.Physics2D;
 using ZorvikCats.Platform.Rendering;
 using ZorvikCats.Platform.Timing;
 using ZorvikCats.Platform.UI;
@@ -15,7 +14,7 @@ namespace ZorvikCats.Game.Tests.Support;
 
 /// <summary>
 /// The taps a new player makes in the tutorials, each found in the scene and made through the input
-/// route: a bubble to go on, a tap anywhere, the cat, a part of its menu, a room object, a slot card,
+/// route: a bubble to go on, a tap anywhere, the cat, a part of its menu, a slot card,
 /// the bell, the reveal's place button, the album under the hand; and the waits that name what the next
 /// tap needs (a bubble typed whole, a bubble ready for its tap, the camera arrived).
 /// </summary>
@@ -100,27 +99,6 @@ internal class TutorialTaps(GameSceneSession game)
     /// <summary>Waits until the camera travel under way is over.</summary>
     public void CameraSettles() =>
         game.Host.RunUntil("the camera has arrived", () => CanvasManager.instance!.focus!.FollowRoutine is null, maxSeconds: 5);
-
-    /// <summary>Taps a point of a room object's collider that nothing else covers.</summary>
-    public void TapInRoom(GameObject thing)
-    {
-        var collider = thing.GetComponent<BoxCollider2D>() ?? throw new InvalidOperationException(thing.Name + " has no collider.");
-        var camera = Camera.main!;
-        for (var i = 0; i < 25; i++)
-        {
-            var offset = new Vector2((((i % 5) / 4f) - 0.5f) * collider.Size.X * 0.8f, (((i / 5) / 4f) - 0.5f) * collider.Size.Y * 0.8f);
-            var at = camera.WorldToScreenPoint(thing.Transform.Position + new Vector3(collider.Offset + offset, 0f));
-            var point = new Vector2(at.X, at.Y);
-            if (EventSystem.current?.Raycast(point).GameObject == thing)
-            {
-                game.Host.Tap(point);
-                game.Host.RunFrames(1);
-                return;
-            }
-        }
-
-        throw new InvalidOperationException("No point of " + thing.Name + " takes a tap.");
-    }
 
     /// <summary>A tap where the cat's body stands on the screen, whatever covers it (its head may be under the main bubble).</summary>
     public void TapWhereTheCatStands(Kitty cat)
