@@ -159,7 +159,7 @@ internal sealed class TutorialPlay(GameSceneSession game) : TutorialTaps(game)
     /// <summary>Only the pet button under the hand; petting frees the cat, and the next send puts the menu back.</summary>
     public void PlayPetting()
     {
-        // Step: a tap: only the pet button is offered, with the screen hand on it once the camera is in.
+        // Step: a tap: only the pet button is offered, with the screen hand on it once the camera is in; the cat stays put under it.
         TapAnywhere();
         Assert.False(Bubble(eGameChats.main).GameObject.ActiveSelf);
         var pet = MenuPart(ShedCat, "Pet");
@@ -168,7 +168,9 @@ internal sealed class TutorialPlay(GameSceneSession game) : TutorialTaps(game)
         Assert.False(ShedCat.CatOptionCanvas!.NameTag!.ActiveInHierarchy);
         Assert.False(go.ActiveInHierarchy);
         Game.Host.RunUntil("the screen hand points at the pet button", () => Hub.Hand!.ActiveSelf, maxSeconds: 3);
+        var standing = ShedCat.Transform.Position;
         Game.Host.RunSeconds(1);
+        Assert.Equal(standing, ShedCat.Transform.Position);
         var button = pet.GetComponent<RectTransform>()!.ScreenRect;
         var pointer = Hub.Hand!.GetComponent<RectTransform>()!.ScreenRect;
         Assert.InRange(pointer.Center.X, button.X, button.Max.X);
