@@ -69,6 +69,8 @@ public sealed class TutorialPortal_06 : TutorialStep
             return;
         }
 
+        // The cat stays where the camera closes in: a cat walking on would take its pet button away from the hand.
+        cat.IA?.StopMovement();
         zoomedIn = focus is null;
         focus?.CallTargetAndZoom(cat.Transform, ZoomedIn, TutorialStart_01.ZoomOffset);
         CatInteractionUI.lastKitty = cat;

@@ -58,11 +58,11 @@ public sealed class GardenTutorialWindowTests : IDisposable
     public void GardenBubbleAsksForATripOverTheNewCat()
     {
         game.OpenGameScene(1);
-        var taps = new GardenTutorialTaps(game);
+        var taps = new TutorialTaps(game);
         taps.Continue(eGameChats.main, GameText.rowIds.Tutorial_Patio_1);
         taps.Continue(eGameChats.main, GameText.rowIds.Tutorial_Patio_2);
         taps.CameraSettles();
-        taps.TapInRoom(RoomController.CurrentRoom!.GetSpecialItem(0)!.GameObject);
+        game.TapInRoom(RoomController.CurrentRoom!.GetSpecialItem(0)!.GameObject);
         var newCat = game.Hub.GameObject.GetComponentInChildren<BFD_NewCat>(includeInactive: true)!;
         game.Host.RunUntil("the new-cat window is shown", () => newCat.GameObject.ActiveInHierarchy, maxSeconds: 2);
         game.Tap(newCat.OkButton!.GameObject);
@@ -73,10 +73,10 @@ public sealed class GardenTutorialWindowTests : IDisposable
         taps.CameraSettles();
         var screen = ScreenPixels.Shoot(window, game.Host, "tutorial-garden.png");
 
-        var bubble = GardenTutorialTaps.Bubble(eGameChats.main).label!.RectTransform.ScreenRect;
+        var bubble = TutorialTaps.Bubble(eGameChats.main).label!.RectTransform.ScreenRect;
         Assert.True(ScreenPixels.CountNear(screen, bubble.Min, bubble.Size, BubbleCream, 20) > 20000, "The bubble is not drawn.");
         var cat = SceneCatController.instance!.SkinPerSceneCat[newCat.PurchasedCatID];
-        var point = GardenTutorialTaps.VisiblePointOf(cat);
+        var point = TutorialTaps.VisiblePointOf(cat);
         Assert.True(ScreenPixels.DistinctColours(screen, point - new Vector2(40f), new Vector2(80f)) > 8, "The new cat is not in view beside the bubble.");
     }
 
@@ -92,14 +92,14 @@ public sealed class GardenTutorialWindowTests : IDisposable
             }
         });
         game.OpenGameScene(2);
-        var taps = new GardenTutorialTaps(game);
+        var taps = new TutorialTaps(game);
         taps.WaitForBubble(eGameChats.uppper, GameText.rowIds.Tutorial_Lobby_1);
         var asleep = ScreenPixels.Shoot(window, game.Host, "tutorial-lobby-cat.png");
         var cat = SceneCatController.instance!.ActiveCats[0];
         var catScreen = Camera.main!.WorldToScreenPoint(cat.Transform.Position + new Vector3(0f, 0.4f, 0f));
-        var lobbyBubble = GardenTutorialTaps.Bubble(eGameChats.uppper).GetComponent<RectTransform>()!.ScreenRect;
+        var lobbyBubble = TutorialTaps.Bubble(eGameChats.uppper).GetComponent<RectTransform>()!.ScreenRect;
         Assert.False(lobbyBubble.Contains(new Vector2(catScreen.X, catScreen.Y)), "The bubble covers the sleeping cat.");
-        var tail = GardenTutorialTaps.Bubble(eGameChats.uppper).GetComponentsInChildren<RectTransform>().Single(rect => rect.GameObject.Name == "Tail").ScreenRect;
+        var tail = TutorialTaps.Bubble(eGameChats.uppper).GetComponentsInChildren<RectTransform>().Single(rect => rect.GameObject.Name == "Tail").ScreenRect;
         Assert.True(ScreenPixels.CountNear(asleep, tail.Min, new Vector2(tail.Width, tail.Height * 0.45f), BubbleCream, 20) > 200, "The upper bubble's tail does not stick out above it.");
         Assert.True(ScreenPixels.DistinctColours(asleep, new Vector2(catScreen.X, catScreen.Y) - new Vector2(50f), new Vector2(100f)) > 8, "The sleeping cat is not drawn.");
         taps.Continue(eGameChats.uppper, GameText.rowIds.Tutorial_Lobby_1);
@@ -155,7 +155,7 @@ public sealed class GardenTutorialWindowTests : IDisposable
                 game.Host.Tap(new Vector2(540f, 960f));
                 game.Host.RunFrames(1);
                 window.Present(game.Host.DrawList);
-                var typewriter = GardenTutorialTaps.Bubble(chat);
+                var typewriter = TutorialTaps.Bubble(chat);
                 var label = typewriter.label!;
                 var layout = label.LastLayout!;
                 var panel = typewriter.GetComponent<RectTransform>()!.ScreenRect;

@@ -22,12 +22,12 @@ public sealed class LobbyTutorialFlowTests : IDisposable
     private const int SecondCat = 5;
 
     private GameSceneSession game;
-    private GardenTutorialTaps taps;
+    private TutorialPlay play;
 
     public LobbyTutorialFlowTests()
     {
         game = new GameSceneSession(new GameSession(new LaunchOptions { Seed = SeedGardenDone }));
-        taps = new GardenTutorialTaps(game);
+        play = new TutorialPlay(game);
     }
 
     public void Dispose() => game.Dispose();
@@ -43,7 +43,7 @@ public sealed class LobbyTutorialFlowTests : IDisposable
         Assert.Equal(0f, game.Hub.UpperGroup!.Alpha);
 
         // Step: the room takes no tap while the lobby runs: the sleeping cat in view stays unselected.
-        taps.WaitForBubble(eGameChats.uppper, GameText.rowIds.Tutorial_Lobby_1);
+        play.WaitForBubble(eGameChats.uppper, GameText.rowIds.Tutorial_Lobby_1);
         var at = Camera.main!.WorldToScreenPoint(cat.Transform.Position + new Vector3(0f, 0.5f, 0f));
         Assert.InRange(at.Y, 0f, 1920f);
         game.Host.Tap(new Vector2(at.X, at.Y));
@@ -51,7 +51,7 @@ public sealed class LobbyTutorialFlowTests : IDisposable
         Assert.Null(CatInteractionUI.lastKitty);
 
         // Step: cat 0 is found asleep; a tap goes on to the album, and taps during the zoom take nothing.
-        taps.Continue(eGameChats.uppper, GameText.rowIds.Tutorial_Lobby_1);
+        play.Continue(eGameChats.uppper, GameText.rowIds.Tutorial_Lobby_1);
         var album = RoomController.CurrentRoom!.GetSpecialItem(0)!;
         Assert.True(album.GameObject.ActiveSelf);
         game.Host.RunFrames(3);
@@ -62,28 +62,28 @@ public sealed class LobbyTutorialFlowTests : IDisposable
         Assert.False(lobby.BookPage!.GameObject.ActiveSelf);
 
         // Step: the album is taken from its table and shown closed, then opened to its pages.
-        taps.TakeAlbum();
+        play.TakeAlbum();
         Assert.False(album.GameObject.ActiveSelf);
         Assert.True(lobby.BookPage.GameObject.ActiveSelf);
         Assert.Same(lobby.Pages[0], lobby.BookPage.Sprite);
         Assert.False(game.Hub.WorldHand!.ActiveSelf);
-        taps.OpenAlbum();
+        play.OpenAlbum();
         Assert.Same(lobby.Pages[1], lobby.BookPage.Sprite);
         Assert.Equal(TutorialStep_Lobby.OpenScale, lobby.BookPage.Transform.LocalScale.X);
         Assert.False(game.Hub.Hand!.ActiveSelf);
 
         // Step: a language change while the page's bubble types does not stop the album.
         LanguageWizard.SetLanguage(Platform.Device.DeviceLanguage.Spanish);
-        taps.Continue(eGameChats.main, GameText.rowIds.Tutorial_Lobby_2);
+        play.Continue(eGameChats.main, GameText.rowIds.Tutorial_Lobby_2);
         Assert.Same(lobby.Pages[2], lobby.BookPage.Sprite);
-        taps.Continue(eGameChats.main, GameText.rowIds.Tutorial_Lobby_3);
+        play.Continue(eGameChats.main, GameText.rowIds.Tutorial_Lobby_3);
         Assert.False(lobby.BookPage.GameObject.ActiveSelf);
 
         // Step: the book flies to the album button, which shows the upper interface; the flags are stored with the last bubble.
         game.Host.RunUntil("the upper interface is shown", () => game.Hub.UpperGroup.Alpha == 1f && game.Hub.UpperGroup.Interactable, maxSeconds: 4);
-        taps.WaitForBubble(eGameChats.main, GameText.rowIds.Tutorial_Lobby_5);
+        play.WaitForBubble(eGameChats.main, GameText.rowIds.Tutorial_Lobby_5);
         AssertFinished();
-        taps.Continue(eGameChats.main, GameText.rowIds.Tutorial_Lobby_5);
+        play.Continue(eGameChats.main, GameText.rowIds.Tutorial_Lobby_5);
         Assert.False(lobby.GameObject.ActiveSelf);
         Assert.False(cat.Locked);
         Assert.False(ChatUI.instance!.isAnyChatActive());
@@ -101,18 +101,18 @@ public sealed class LobbyTutorialFlowTests : IDisposable
         {
             game.Dispose();
             game = new GameSceneSession(new GameSession(new LaunchOptions { Folder = folder, Seed = SeedGardenDone }));
-            taps = new GardenTutorialTaps(game);
+            play = new TutorialPlay(game);
             game.OpenGameScene(2);
-            taps.Continue(eGameChats.uppper, GameText.rowIds.Tutorial_Lobby_1);
-            taps.TakeAlbum();
+            play.Continue(eGameChats.uppper, GameText.rowIds.Tutorial_Lobby_1);
+            play.TakeAlbum();
             game.Dispose();
 
             game = new GameSceneSession(folder);
-            taps = new GardenTutorialTaps(game);
+            play = new TutorialPlay(game);
             game.OpenGameScene(2);
             Assert.Equal(TutorialStep_Lobby.SleepingPlace, SceneCatController.instance!.ActiveCats[0].Transform.Position);
             Assert.False(TutorialStep.IsThirdTutorialFinsihed);
-            taps.PlayLobby(eGameChats.uppper);
+            play.PlayLobby(eGameChats.uppper);
             AssertFinished();
         }
         finally

@@ -7,7 +7,6 @@ using ZorvikCats.Platform.Rendering;
 using ZorvikCats.Platform.UI;
 using ZorvikCats.Text;
 using ZorvikCats.Ui;
-using static ZorvikCats.Game.Tests.Support.TutorialTaps;
 using GameText = DataTables.Game;
 
 namespace ZorvikCats.Game.Tests.Flows;
@@ -45,7 +44,7 @@ public sealed class ShedTutorialWindowTests : IDisposable
     [Fact]
     public void IntroShowsTheCatFaceInTheDarkUnderTheFirstText()
     {
-        UntilBubbleWaits(game, GameText.rowIds.Tutorial_Shed_1);
+        Taps.UntilBubbleWaits(GameText.rowIds.Tutorial_Shed_1);
         var screen = Shoot("tutorial-shed-intro.png");
 
         var eyes = game.Element("Eyes").GetComponent<RectTransform>()!.ScreenRect;
@@ -53,21 +52,23 @@ public sealed class ShedTutorialWindowTests : IDisposable
         Assert.True(ScreenPixels.Brightness(screen, new Vector2(100f, 200f)) < 60, "The cover does not darken the shed.");
         var box = game.Element("MainChat").GetComponent<RectTransform>()!.ScreenRect;
         Assert.True(ScreenPixels.CountNear(screen, box.Min + (box.Size * 0.1f), box.Size * 0.8f, Bubble, 20) > 20000, "The bubble is not drawn over the cover.");
+        var mouth = game.Element("Mouth").GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(mouth.Max.Y <= box.Y, "The bubble covers the cat's mouth.");
     }
 
     [Fact]
     public void HandOverTheCatAndTheBubbleNamingItShowTogether()
     {
-        UntilBubbleWaits(game, GameText.rowIds.Tutorial_Shed_1);
-        TapAnywhere(game);
-        UntilBubbleWaits(game, GameText.rowIds.Tutorial_Shed_2);
-        TapAnywhere(game);
-        UntilBubbleWaits(game, GameText.rowIds.Tutorial_Shed_3);
+        Taps.UntilBubbleWaits(GameText.rowIds.Tutorial_Shed_1);
+        Taps.TapAnywhere();
+        Taps.UntilBubbleWaits(GameText.rowIds.Tutorial_Shed_2);
+        Taps.TapAnywhere();
+        Taps.UntilBubbleWaits(GameText.rowIds.Tutorial_Shed_3);
         var screen = Shoot("tutorial-shed.png");
 
         var hand = CanvasManager.instance!.WorldHand!.Transform.Position;
 
-        var tip = OnScreen(hand);
+        var tip = TutorialTaps.OnScreen(hand);
         Assert.True(ScreenPixels.CountNear(screen, tip - new Vector2(60f, 200f), new Vector2(120f, 190f), Paw, 30) > 1500, "The paw is not drawn over the cat.");
         var box = game.Element("MainChat").GetComponent<RectTransform>()!.ScreenRect;
         Assert.True(tip.Y < box.Y, "The hand is under the bubble.");
@@ -77,9 +78,9 @@ public sealed class ShedTutorialWindowTests : IDisposable
     [Fact]
     public void ShedShowsItsGardenDoorPadlockedUntilTheKey()
     {
-        UntilBubbleWaits(game, GameText.rowIds.Tutorial_Shed_1);
-        TapAnywhere(game);
-        UntilBubbleWaits(game, GameText.rowIds.Tutorial_Shed_2);
+        Taps.UntilBubbleWaits(GameText.rowIds.Tutorial_Shed_1);
+        Taps.TapAnywhere();
+        Taps.UntilBubbleWaits(GameText.rowIds.Tutorial_Shed_2);
         var padlock = ZorvikCats.Core.RoomController.CurrentRoom!.GetComponentInChildren<ZorvikCats.Content.HideLock>()!;
         CanvasManager.instance!.focus!.CallUnfocus(null);
         game.Host.RunSeconds(1.5);
@@ -87,7 +88,7 @@ public sealed class ShedTutorialWindowTests : IDisposable
         game.Host.RunSeconds(1.5);
         var screen = Shoot("tutorial-shed-door.png");
 
-        var at = OnScreen(padlock.Transform.Position);
+        var at = TutorialTaps.OnScreen(padlock.Transform.Position);
         Assert.True(ScreenPixels.CountNear(screen, at - new Vector2(30f, 30f), new Vector2(60f, 60f), Brass, 40) > 300, "No brass padlock on the garden door.");
     }
 
@@ -99,6 +100,10 @@ public sealed class ShedTutorialWindowTests : IDisposable
         game.Host.RunSeconds(0.5);
         var screen = Shoot("tutorial-shed-language.png");
 
+        var eyes = game.Element("Eyes").GetComponent<RectTransform>()!.ScreenRect;
+        var panel = TutorialTaps.Descendant(game.Element("LanguagePopUp"), "Panel").GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(eyes.X >= panel.X && eyes.Y >= panel.Y && eyes.Max.X <= panel.Max.X && eyes.Max.Y <= panel.Max.Y, "The cat's eyes peek out from behind the language choice.");
+
         foreach (var language in ShedTutorialBuilder.Languages)
         {
             var flag = game.Element("Flag " + language).GetComponent<RectTransform>()!.ScreenRect;
@@ -109,7 +114,7 @@ public sealed class ShedTutorialWindowTests : IDisposable
     [Fact]
     public void EveryShedTextFitsItsBubbleInEveryLanguage()
     {
-        UntilBubbleWaits(game, GameText.rowIds.Tutorial_Shed_1);
+        Taps.UntilBubbleWaits(GameText.rowIds.Tutorial_Shed_1);
         (GameText.rowIds Row, eGameChats Kind)[] texts =
         [
             .. Enumerable.Range(0, 10).Select(k => (GameText.rowIds.Tutorial_Shed_1 + k, k == 3 ? eGameChats.uppper : eGameChats.main)),
@@ -142,10 +147,12 @@ public sealed class ShedTutorialWindowTests : IDisposable
     private GameSceneSession Open(DeviceLanguage language)
     {
         var session = new GameSceneSession();
-        DeviceSpeaks(language);
+        TutorialTaps.DeviceSpeaks(language);
         session.OpenGameScene(0);
         return session;
     }
+
+    private TutorialTaps Taps => new(game);
 
     private Texture Shoot(string file) => ScreenPixels.Shoot(window, game.Host, file);
 }

@@ -67,13 +67,25 @@ public sealed class GameSceneSession : IDisposable
         Host.RunFrames(1);
     }
 
-    /// <summary>Taps the lower part of a room prop's collider (clear of the counters along the top) through the input route.</summary>
+    /// <summary>Taps a point of a room prop's collider that nothing else covers (the counters, a bubble), through the input route, then lets one frame pass.</summary>
     public void TapInRoom(GameObject prop)
     {
-        var box = prop.GetComponent<BoxCollider2D>() ?? throw new InvalidOperationException(prop.Name + " has no collider.");
-        var screen = Camera.main!.WorldToScreenPoint(prop.Transform.Position - new Vector3(0f, box.Size.Y * 0.35f, 0f));
-        Host.Tap(new Vector2(screen.X, screen.Y));
-        Host.RunFrames(1);
+        var collider = prop.GetComponent<BoxCollider2D>() ?? throw new InvalidOperationException(prop.Name + " has no collider.");
+        var camera = Camera.main!;
+        for (var i = 0; i < 25; i++)
+        {
+            var offset = new Vector2((((i % 5) / 4f) - 0.5f) * collider.Size.X * 0.8f, (((i / 5) / 4f) - 0.5f) * collider.Size.Y * 0.8f);
+            var at = camera.WorldToScreenPoint(prop.Transform.Position + new Vector3(collider.Offset + offset, 0f));
+            var point = new Vector2(at.X, at.Y);
+            if (EventSystem.current?.Raycast(point).GameObject == prop)
+            {
+                Host.Tap(point);
+                Host.RunFrames(1);
+                return;
+            }
+        }
+
+        throw new InvalidOperationException("No point of " + prop.Name + " takes a tap.");
     }
 
     /// <summary>The interface element named <paramref name="name"/> under the interface canvas (inactive ones too).</summary>

@@ -5,7 +5,6 @@ using ZorvikCats.Platform.Device;
 using ZorvikCats.Platform.Persistence;
 using ZorvikCats.Scene;
 using ZorvikCats.Ui;
-using static ZorvikCats.Game.Tests.Support.TutorialTaps;
 using GameText = DataTables.Game;
 
 namespace ZorvikCats.Game.Tests.Content;
@@ -57,9 +56,9 @@ public sealed class ShedTutorialPiecesTests : IDisposable
         Assert.Equal(safe.Transform.Position.X, hand.Transform.Position.X);
         Assert.InRange(hand.Transform.Position.Y, safe.Transform.Position.Y + 0.5f, safe.Transform.Position.Y + 1.5f);
         Assert.Equal(1, Preferences.GetInt(SafeBoxTutorial.ShownKey));
-        UntilBubbleWaits(game!, GameText.rowIds.Tutorial_Safe);
-        TapAnywhere(game!);
-        Assert.False(Bubble(eGameChats.main).GameObject.ActiveSelf);
+        Taps.UntilBubbleWaits(GameText.rowIds.Tutorial_Safe);
+        Taps.TapAnywhere();
+        Assert.False(TutorialTaps.Bubble(eGameChats.main).GameObject.ActiveSelf);
 
         // Step: the room goes: so does the hand; the shed again shows no second hint.
         CanvasManager.instance.CallCanvasLoadRoom(2, null);
@@ -69,7 +68,7 @@ public sealed class ShedTutorialPiecesTests : IDisposable
         game.Host.RunUntil("the shed is loaded again", () => RoomController.CurrentRoomID == 0, maxSeconds: 3);
         game.Host.RunSeconds(2);
         Assert.False(hand.ActiveSelf);
-        Assert.False(Bubble(eGameChats.main).GameObject.ActiveSelf);
+        Assert.False(TutorialTaps.Bubble(eGameChats.main).GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -80,13 +79,14 @@ public sealed class ShedTutorialPiecesTests : IDisposable
         var asked = new List<Kitty>();
         menu.StartCatPet += asked.Add;
         Cat.IA!.StopMovement();
-        TapCat(game!, Cat);
-        game!.Host.RunSeconds(1.2);
+        Taps.TapCat(Cat);
 
-        game.Tap(MenuPart(Cat, "Pet"));
+        Taps.TapMenu(Cat, "Pet");
 
         Assert.Equal([Cat], asked);
     }
+
+    private TutorialTaps Taps => new(game!);
 
     private static HideLock Padlock => RoomController.CurrentRoom!.GetComponentsInChildren<HideLock>(includeInactive: true).Single();
 
@@ -95,7 +95,7 @@ public sealed class ShedTutorialPiecesTests : IDisposable
     private void OpenShed(bool tutorialsDone, bool ownSafe = false)
     {
         game = new GameSceneSession();
-        DeviceSpeaks(DeviceLanguage.English);
+        TutorialTaps.DeviceSpeaks(DeviceLanguage.English);
         if (tutorialsDone)
         {
             GameSceneSession.SeedFinishedTutorials();

@@ -129,8 +129,10 @@ internal static class ShedTutorialBuilder
         start.FadeIntro = image;
         start.IntroColor = IntroColor;
         start.FadeIntroColor = FadeIntroColor;
-        start.Eyes = InterfaceKit.Picture(cover.Transform, "Eyes", InterfaceKit.Centre, new Vector2(0f, 260f), ShedTutorialArt.EyesSize, GameResources.Load<Sprite>(ShedTutorialArt.EyesPath));
-        start.Mouth = InterfaceKit.Picture(cover.Transform, "Mouth", InterfaceKit.Centre, new Vector2(0f, 40f), ShedTutorialArt.MouthSize, GameResources.Load<Sprite>(ShedTutorialArt.MouthPath));
+        // The face sits above the main bubble, whose top edge is a little under the middle of the frame,
+        // and wholly behind the language choice's panel and title when that shows instead of the bubble.
+        start.Eyes = InterfaceKit.Picture(cover.Transform, "Eyes", InterfaceKit.Centre, new Vector2(0f, 420f), ShedTutorialArt.EyesSize, GameResources.Load<Sprite>(ShedTutorialArt.EyesPath));
+        start.Mouth = InterfaceKit.Picture(cover.Transform, "Mouth", InterfaceKit.Centre, new Vector2(0f, 200f), ShedTutorialArt.MouthSize, GameResources.Load<Sprite>(ShedTutorialArt.MouthPath));
 
         // Up with the first step only; it keeps taps off the room until the step has sent the cat itself.
         cover.GameObject.SetActive(false);
@@ -143,7 +145,7 @@ internal static class ShedTutorialBuilder
     {
         var holder = InterfaceKit.Stretch(canvas, "LanguagePopUp");
         holder.Transform.SiblingIndex = index;
-        var panel = InterfaceKit.Panel(holder.Transform, "Panel", InterfaceKit.Centre, new Vector2(0f, 80f), PopUpSize);
+        var panel = InterfaceKit.Panel(holder.Transform, "Panel", InterfaceKit.Centre, new Vector2(0f, 200f), PopUpSize);
         InterfaceKit.Title(panel, GameText.rowIds.UI_Settings_Languages);
         int rows = (Languages.Length + FlagsPerRow - 1) / FlagsPerRow;
         for (int k = 0; k < Languages.Length; k++)
