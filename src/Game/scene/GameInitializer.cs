@@ -4,6 +4,7 @@ using ZorvikCats.Platform.Device;
 using ZorvikCats.Platform.Logging;
 using ZorvikCats.Platform.Objects;
 using ZorvikCats.Platform.Persistence;
+using ZorvikCats.Services;
 using ZorvikCats.Ui;
 
 namespace ZorvikCats.Scene;
@@ -36,6 +37,12 @@ public sealed class GameInitializer : Behaviour
     /// <summary>The launch sequence's answers, kept through the first-run reset, with their defaults.</summary>
     private static readonly (string Key, int Default)[] LaunchInts = [("HasShownGDPR", 0), ("PlayerAge", 999), ("MySessions", 1)];
     private const string UserTypeKey = "UserType";
+
+    /// <summary>
+    /// Records of outside services that live in the store on the desktop only: the consent form's answer
+    /// belongs to the consent service, which the game's resets do not reach, so they keep it.
+    /// </summary>
+    private static readonly string[] ServiceKeys = [DesktopConsentService.AnswerKey];
     private const string DefaultUserType = "WW";
 
     /// <summary>Keys of the garden checkpoint: rooms 0 and 1, items 0, 1, 5 and 6 of room 0, and the first tutorial.</summary>
@@ -64,7 +71,7 @@ public sealed class GameInitializer : Behaviour
     public static void SetCheckPointGardenOne()
     {
         var secondCat = CatManager.catIDsGameOrder.Skip(1).Cast<int?>().FirstOrDefault(cat => Preferences.HasKey("Cat_" + cat));
-        Preferences.DeleteAll();
+        DeleteAllButServiceRecords();
         foreach (var key in CheckpointFlags)
         {
             Preferences.SetInt(key, 1);
@@ -156,7 +163,7 @@ public sealed class GameInitializer : Behaviour
     {
         var userType = Preferences.GetString(UserTypeKey, DefaultUserType);
         var kept = LaunchInts.Select(entry => (entry.Key, Value: Preferences.GetInt(entry.Key, entry.Default))).ToList();
-        Preferences.DeleteAll();
+        DeleteAllButServiceRecords();
         Preferences.SetString(UserTypeKey, userType);
         foreach (var (key, value) in kept)
         {
@@ -164,6 +171,16 @@ public sealed class GameInitializer : Behaviour
         }
 
         DateEvents.UpdateDatePair(FirstLoginDate, Clocks.Trusted.Now);
+    }
+
+    private static void DeleteAllButServiceRecords()
+    {
+        var kept = ServiceKeys.Where(Preferences.HasKey).Select(key => (Key: key, Value: Preferences.GetString(key))).ToList();
+        Preferences.DeleteAll();
+        foreach (var (key, value) in kept)
+        {
+            Preferences.SetString(key, value);
+        }
     }
 
     private void StartPlaying()

@@ -4,6 +4,7 @@ using ZorvikCats.Platform.Device;
 using ZorvikCats.Platform.Logging;
 using ZorvikCats.Platform.Persistence;
 using ZorvikCats.Scene;
+using ZorvikCats.Services;
 using ZorvikCats.Ui;
 
 namespace ZorvikCats.Game.Tests.Flows;
@@ -49,12 +50,14 @@ public sealed class GameSceneStartFlowTests : IDisposable
         Preferences.SetInt("Room_3", 1);
         Preferences.SetInt("Tutorial_Finished_Garden", 1);
         Preferences.SetInt("Alert_6", 1);
+        Preferences.SetString(DesktopConsentService.AnswerKey, "granted");
 
         game.OpenGameScene(0);
 
         // The launch rewrote the region of this device (outside the band) and counted itself.
         Assert.Equal(("WW", 1, 30, 5), (Preferences.GetString("UserType"), Preferences.GetInt("HasShownGDPR"), Preferences.GetInt("PlayerAge"), Preferences.GetInt("MySessions")));
         Assert.All((string[])["Room_3", "Tutorial_Finished_Garden", "Alert_6"], key => Assert.False(Preferences.HasKey(key), key + " survived the reset."));
+        Assert.Equal("granted", Preferences.GetString(DesktopConsentService.AnswerKey));
         Assert.Equal(0, Inventory.GoldCount);
         Assert.Equal(Clocks.Trusted.Now.Date, DateEvents.GetDate(GameInitializer.FirstLoginDate).Date);
         var upper = game.Hub.UpperGroup!;
@@ -81,6 +84,7 @@ public sealed class GameSceneStartFlowTests : IDisposable
         Preferences.SetInt("Room_2Item_3", 1);
         var second = CatManager.catIDsGameOrder[3];
         Preferences.SetInt("Cat_" + second, 1);
+        Preferences.SetString(DesktopConsentService.AnswerKey, "denied");
 
         game.OpenGameScene(1);
 
@@ -88,6 +92,7 @@ public sealed class GameSceneStartFlowTests : IDisposable
             key => Assert.Equal(1, Preferences.GetInt(key)));
         Assert.Equal(5, VornSave.GetInt(VornSaveNames.IntKeys.TravelTimes));
         Assert.All((string[])["Room_4", "Room_2Item_3", "UserType"], key => Assert.False(Preferences.HasKey(key), key + " survived the checkpoint."));
+        Assert.Equal("denied", Preferences.GetString(DesktopConsentService.AnswerKey));
         Assert.Equal(0, Inventory.GoldCount);
         Assert.Equal((0, second), (Preferences.GetInt("Room_0_Slot_0", -1), Preferences.GetInt("Room_1_Slot_2", -1)));
     }
