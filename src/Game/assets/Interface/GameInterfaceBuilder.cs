@@ -32,7 +32,7 @@ internal static class GameInterfaceBuilder
     private const int WorldHandOrder = 900;
 
     /// <summary>The room's pointing hand is about a cat's head high.</summary>
-    internal const float WorldHandScale = 0.45f;
+    private const float WorldHandScale = 0.45f;
 
     /// <summary>
     /// The main bubble's middle above the screen's bottom: over the band where the room cats walk, so the
